@@ -1,0 +1,1 @@
+namespace Lugnut.Bench; internal static class Program { private static void Main() { } }

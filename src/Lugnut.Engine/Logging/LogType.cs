@@ -1,0 +1,10 @@
+namespace Lugnut.Engine.Logging;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Assert,
+    Exception,
+}

@@ -1,0 +1,1 @@
+namespace Lugnut.Game; internal static class Placeholder { }
