@@ -1,0 +1,81 @@
+namespace Lugnut.Engine.Globals;
+
+/// <summary>A global event with a payload of type <typeparamref name="T"/>.</summary>
+public abstract class GlobalEvent<T> : GlobalEventBase
+{
+    private readonly List<T> _batch = [];
+    private readonly List<T> _nextFrame = [];
+    private Action<T>? _handlers;
+
+    protected GlobalEvent(string name)
+        : base(name)
+    {
+    }
+
+    /// <summary>This frame's published values, latest on top.</summary>
+    public Batch<T> BatchedChanges => new(_batch);
+
+    /// <summary>Publishes now: later systems of this frame see it, and it is gone at the next frame.</summary>
+    public void Publish(T value)
+    {
+        MarkPublished();
+        _batch.Add(value);
+        _handlers?.Invoke(value);
+    }
+
+    /// <summary>Publishes at the start of the next frame, so every system of that frame sees it.</summary>
+    public void NextFrame(T value)
+    {
+        var context = RequireContext();
+        _nextFrame.Add(value);
+        if (!HasPendingNextFrame)
+        {
+            HasPendingNextFrame = true;
+            context.OnNextFrameQueued(this);
+        }
+    }
+
+    /// <summary>Calls <paramref name="handler"/> with every value at the moment it is published.</summary>
+    public IDisposable Subscribe(Action<T> handler)
+    {
+        _handlers += handler;
+        return new Subscription(this, handler);
+    }
+
+    public override string LastToString() => _batch.Count > 0 ? Format(_batch[^1]) : FormatWhenIdle();
+
+    /// <summary>The text form of one value (the debug console, the log and bound labels show it).</summary>
+    public abstract string Format(T value);
+
+    /// <summary>The text form when nothing was published this frame.</summary>
+    protected virtual string FormatWhenIdle() => string.Empty;
+
+    internal override void PublishPending()
+    {
+        HasPendingNextFrame = false;
+        // Handlers may queue again for the frame after; keep this frame's values apart from those.
+        var count = _nextFrame.Count;
+        for (var i = 0; i < count; i++)
+        {
+            Publish(_nextFrame[i]);
+        }
+
+        _nextFrame.RemoveRange(0, count);
+    }
+
+    private protected override void ClearBatch() => _batch.Clear();
+
+    private sealed class Subscription(GlobalEvent<T> owner, Action<T> handler) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (!_disposed)
+            {
+                _disposed = true;
+                owner._handlers -= handler;
+            }
+        }
+    }
+}

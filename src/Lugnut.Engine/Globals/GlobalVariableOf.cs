@@ -1,0 +1,69 @@
+namespace Lugnut.Engine.Globals;
+
+/// <summary>
+/// A global event with a current value: setting <see cref="Value"/> publishes it this frame.
+/// Marked <see cref="AutoSave"/>, it is loaded from the context's store when registered and written
+/// back when the context saves after a change.
+/// </summary>
+public abstract class GlobalVariable<T> : GlobalEvent<T>, IGlobalVariable
+{
+    private T _value;
+
+    protected GlobalVariable(string name, T initialValue, bool autoSave = false, string? key = null)
+        : base(name)
+    {
+        _value = initialValue;
+        AutoSave = autoSave;
+        Key = string.IsNullOrEmpty(key) ? name : key;
+    }
+
+    public string Key { get; }
+
+    public bool AutoSave { get; }
+
+    public T Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            OnChanged();
+            Publish(value);
+        }
+    }
+
+    public virtual object Wrapper
+    {
+        get => _value!;
+        set => Value = value is T typed
+            ? typed
+            : throw new InvalidCastException($"Variable '{Name}' takes a {typeof(T).Name}, not {value?.GetType().Name ?? "null"}.");
+    }
+
+    /// <summary>Sets the value without publishing (the next save still writes it).</summary>
+    public void SetSilently(T value)
+    {
+        _value = value;
+        OnChanged();
+    }
+
+    public string Save() => Serialize(_value);
+
+    public void Load(string serializedData) => _value = Deserialize(serializedData);
+
+    public string ValueToString() => Format(_value);
+
+    protected abstract string Serialize(T value);
+
+    protected abstract T Deserialize(string serializedData);
+
+    protected override string FormatWhenIdle() => Format(_value);
+
+    private void OnChanged()
+    {
+        if (AutoSave)
+        {
+            Context?.OnVariableChanged(this);
+        }
+    }
+}

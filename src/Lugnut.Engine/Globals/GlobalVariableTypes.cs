@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Lugnut.Engine.Globals;
+
+public sealed class GlobalVariableInt(string name, int initialValue = 0, bool autoSave = false, string? key = null)
+    : GlobalVariable<int>(name, initialValue, autoSave, key)
+{
+    public override string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected override string Serialize(int value) => Format(value);
+
+    protected override int Deserialize(string serializedData) => int.Parse(serializedData, NumberStyles.Integer, CultureInfo.InvariantCulture);
+}
+
+public sealed class GlobalVariableFloat(string name, float initialValue = 0, bool autoSave = false, string? key = null)
+    : GlobalVariable<float>(name, initialValue, autoSave, key)
+{
+    public override string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected override string Serialize(float value) => Format(value);
+
+    protected override float Deserialize(string serializedData) => float.Parse(serializedData, NumberStyles.Float, CultureInfo.InvariantCulture);
+}
+
+public sealed class GlobalVariableBool(string name, bool initialValue = false, bool autoSave = false, string? key = null)
+    : GlobalVariable<bool>(name, initialValue, autoSave, key)
+{
+    public override string Format(bool value) => value ? "True" : "False";
+
+    protected override string Serialize(bool value) => Format(value);
+
+    protected override bool Deserialize(string serializedData) => bool.Parse(serializedData);
+}
+
+public sealed class GlobalVariableString(string name, string initialValue = "", bool autoSave = false, string? key = null)
+    : GlobalVariable<string>(name, initialValue, autoSave, key)
+{
+    public override string Format(string value) => value;
+
+    protected override string Serialize(string value) => value;
+
+    protected override string Deserialize(string serializedData) => serializedData;
+}
+
+/// <summary>A variable holding a sprite or template reference; persisted by asset name and kind.</summary>
+public sealed class GlobalVariableObject(string name, AssetReference? initialValue = null, bool autoSave = false, string? key = null)
+    : GlobalVariable<AssetReference?>(name, initialValue, autoSave, key)
+{
+    private const string SpritePrefix = "sprite:";
+    private const string TemplatePrefix = "template:";
+
+    public override object Wrapper
+    {
+        get => Value!;
+        set => Value = value switch
+        {
+            null => null,
+            AssetReference reference => reference,
+            _ => throw new InvalidCastException($"Variable '{Name}' takes an asset reference, not {value.GetType().Name}."),
+        };
+    }
+
+    public override string Format(AssetReference? value) => value?.Name ?? "null";
+
+    protected override string Serialize(AssetReference? value) => value switch
+    {
+        null => string.Empty,
+        SpriteReference sprite => SpritePrefix + sprite.Name,
+        _ => TemplatePrefix + value.Name,
+    };
+
+    protected override AssetReference? Deserialize(string serializedData)
+    {
+        if (serializedData.Length == 0)
+        {
+            return null;
+        }
+
+        if (serializedData.StartsWith(SpritePrefix, StringComparison.Ordinal))
+        {
+            return new SpriteReference(serializedData[SpritePrefix.Length..]);
+        }
+
+        if (serializedData.StartsWith(TemplatePrefix, StringComparison.Ordinal))
+        {
+            return new TemplateReference(serializedData[TemplatePrefix.Length..]);
+        }
+
+        throw new FormatException($"'{serializedData}' is not a saved asset reference.");
+    }
+}
