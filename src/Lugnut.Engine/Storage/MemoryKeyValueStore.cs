@@ -1,0 +1,36 @@
+namespace Lugnut.Engine.Storage;
+
+/// <summary>A store that keeps everything in memory and never touches the disk; for tests and tools.</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly KeyValueMap _values = new();
+
+    /// <summary>How many times <see cref="Save"/> was called, so tests can check that game code asks to save.</summary>
+    public int SaveRequests { get; private set; }
+
+    public bool HasKey(string key) => _values.Has(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => _values.Set(key, StoredValue.FromInt(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values.Set(key, StoredValue.FromString(value));
+    }
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void DeleteAll() => _values.Clear();
+
+    public void Save() => SaveRequests++;
+
+    public KeyValueBatch BeginBatch() => default;
+
+    public void Dispose()
+    {
+    }
+}
