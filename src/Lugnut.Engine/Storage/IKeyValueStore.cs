@@ -5,6 +5,11 @@ namespace Lugnut.Engine.Storage;
 /// Reads and writes happen on the game thread and only touch memory; <see cref="Save"/>
 /// asks the store to make every change so far durable without waiting for it.
 /// </summary>
+/// <remarks>
+/// A key holds one value, an int or a string: the last write wins whatever its kind.
+/// Reading a key as the other kind returns the default (a stored "42" is not an int),
+/// so a value never changes meaning depending on who reads it.
+/// </remarks>
 public interface IKeyValueStore : IDisposable
 {
     bool HasKey(string key);
@@ -17,4 +22,10 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Commit every pending change in one transaction, off the game thread.</summary>
     void Save();
+
+    /// <summary>
+    /// Groups changes that must reach the disk together: a background save never lands
+    /// between two changes made inside the scope. Dispose the returned scope once to end it.
+    /// </summary>
+    KeyValueBatch BeginBatch();
 }

@@ -1,44 +1,34 @@
 namespace Lugnut.Engine.Storage;
 
-/// <summary>A store that lives in memory only, for tests.</summary>
+/// <summary>A store that keeps everything in memory and never touches the disk; for tests and tools.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly KeyValueMap _values = new();
 
-    public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key);
+    /// <summary>How many times <see cref="Save"/> was called, so tests can check that game code asks to save.</summary>
+    public int SaveRequests { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.GetValueOrDefault(key, defaultValue);
+    public bool HasKey(string key) => _values.Has(key);
 
-    public string GetString(string key, string defaultValue = "") => _strings.GetValueOrDefault(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
-    public void SetInt(string key, int value)
-    {
-        _strings.Remove(key);
-        _ints[key] = value;
-    }
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => _values.Set(key, StoredValue.FromInt(value));
 
     public void SetString(string key, string value)
     {
-        _ints.Remove(key);
-        _strings[key] = value;
+        ArgumentNullException.ThrowIfNull(value);
+        _values.Set(key, StoredValue.FromString(value));
     }
 
-    public void DeleteKey(string key)
-    {
-        _strings.Remove(key);
-        _ints.Remove(key);
-    }
+    public void DeleteKey(string key) => _values.Remove(key);
 
-    public void DeleteAll()
-    {
-        _strings.Clear();
-        _ints.Clear();
-    }
+    public void DeleteAll() => _values.Clear();
 
-    public void Save()
-    {
-    }
+    public void Save() => SaveRequests++;
+
+    public KeyValueBatch BeginBatch() => default;
 
     public void Dispose()
     {

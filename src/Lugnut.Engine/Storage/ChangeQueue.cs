@@ -1,0 +1,215 @@
+namespace Lugnut.Engine.Storage;
+
+/// <summary>
+/// The hand-off between the game thread, which records changes, and the writer thread, which commits
+/// them. The cut between one commit and the next is made by the game thread (Save, Flush, Dispose) or by
+/// the writer's timer outside an open batch, never in the middle of a batch. Every change gets a sequence
+/// number, so a waiter knows when its changes are durable. The lock is only held to record a change or
+/// move a batch reference, never during disk work.
+/// </summary>
+internal sealed class ChangeQueue
+{
+    private const int MaxSpares = 2;
+
+    private readonly object _gate = new();
+    private readonly Stack<ChangeBatch> _spares = new();
+    private readonly List<ChangeBatch> _handedOff = [];
+    private ChangeBatch _pending = new();
+    private long _recorded;
+    private long _handedOffThrough;
+    private long _committed;
+    private bool _retryRequested;
+    private bool _stopRequested;
+    private int _batchDepth;
+    private bool _tickDeferred;
+
+    public void Set(string key, StoredValue value)
+    {
+        lock (_gate)
+        {
+            _pending.Set(key, value);
+            _recorded++;
+        }
+    }
+
+    public void Delete(string key)
+    {
+        lock (_gate)
+        {
+            _pending.Delete(key);
+            _recorded++;
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _pending.Clear();
+            _recorded++;
+        }
+    }
+
+    /// <summary>Hands everything recorded so far to the writer as one commit; returns at once.</summary>
+    public void RequestFlush()
+    {
+        lock (_gate)
+        {
+            RequestFlushLocked();
+        }
+    }
+
+    /// <summary>Requests a flush and waits until everything recorded before the call is committed.</summary>
+    public bool WaitUntilCommitted(TimeSpan timeout)
+    {
+        var deadline = Deadline(timeout);
+        lock (_gate)
+        {
+            RequestFlushLocked();
+            var target = _recorded;
+            while (_committed < target)
+            {
+                var remaining = deadline - Environment.TickCount64;
+                if (remaining <= 0)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_gate, (int)Math.Min(remaining, int.MaxValue));
+            }
+
+            return true;
+        }
+    }
+
+    public void BeginBatch()
+    {
+        lock (_gate)
+        {
+            _batchDepth++;
+        }
+    }
+
+    public void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth == 0)
+            {
+                return;
+            }
+
+            _batchDepth--;
+            if (_batchDepth == 0 && _tickDeferred)
+            {
+                // A periodic save waited for this batch; this is the boundary it was waiting for.
+                _tickDeferred = false;
+                HandOffLocked();
+            }
+        }
+    }
+
+    /// <summary>Hands off everything and tells the writer to finish after committing it.</summary>
+    public void Stop()
+    {
+        lock (_gate)
+        {
+            HandOffLocked();
+            _stopRequested = true;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Writer side: blocks until there is something to commit (a hand-off, a retry, a periodic tick outside
+    /// a batch) or the store stops; then moves the handed-off batches, oldest first, into <paramref name="into"/>.
+    /// </summary>
+    /// <returns>The last sequence number the taken batches cover, and whether this is the final flush.</returns>
+    public (long Through, bool IsFinal) WaitForFlush(TimeSpan interval, List<ChangeBatch> into)
+    {
+        lock (_gate)
+        {
+            var due = Deadline(interval);
+            while (!_stopRequested && _handedOff.Count == 0 && !_retryRequested)
+            {
+                var remaining = due - Environment.TickCount64;
+                if (remaining > 0)
+                {
+                    Monitor.Wait(_gate, (int)Math.Min(remaining, int.MaxValue));
+                    continue;
+                }
+
+                due = Deadline(interval);
+                if (_batchDepth == 0)
+                {
+                    HandOffLocked();
+                }
+                else if (!_pending.IsEmpty)
+                {
+                    _tickDeferred = true;
+                }
+
+                // A failed earlier commit is a whole cut already, so it is retried even during a batch.
+                if (_handedOffThrough > _committed)
+                {
+                    break;
+                }
+            }
+
+            _retryRequested = false;
+            into.AddRange(_handedOff);
+            _handedOff.Clear();
+            return (_handedOffThrough, _stopRequested);
+        }
+    }
+
+    /// <summary>Writer side: everything up to <paramref name="sequence"/> is durable.</summary>
+    public void MarkCommitted(long sequence)
+    {
+        lock (_gate)
+        {
+            _committed = Math.Max(_committed, sequence);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Writer side: gives back a batch it is done with, so later hand-offs do not allocate.</summary>
+    public void Recycle(ChangeBatch batch)
+    {
+        batch.Reset();
+        lock (_gate)
+        {
+            if (_spares.Count < MaxSpares)
+            {
+                _spares.Push(batch);
+            }
+        }
+    }
+
+    private void RequestFlushLocked()
+    {
+        HandOffLocked();
+        if (_committed < _handedOffThrough)
+        {
+            // Wakes the writer for a retry even when nothing new was handed off.
+            _retryRequested = true;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private void HandOffLocked()
+    {
+        if (_pending.IsEmpty)
+        {
+            return;
+        }
+
+        _handedOff.Add(_pending);
+        _pending = _spares.Count > 0 ? _spares.Pop() : new ChangeBatch();
+        _handedOffThrough = _recorded;
+        Monitor.PulseAll(_gate);
+    }
+
+    private static long Deadline(TimeSpan wait) =>
+        wait == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)wait.TotalMilliseconds;
+}

@@ -1,0 +1,9 @@
+namespace Lugnut.Engine.Storage;
+
+/// <summary>The desktop families whose data-folder conventions <see cref="DataFolder"/> knows.</summary>
+public enum HostPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

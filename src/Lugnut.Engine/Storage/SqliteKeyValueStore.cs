@@ -1,0 +1,123 @@
+using Lugnut.Engine.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Lugnut.Engine.Storage;
+
+/// <summary>
+/// The settings store on a SQLite file. All values live in memory from open; changes are recorded
+/// in memory and committed by a writer thread about once a <see cref="SqliteKeyValueStoreOptions.FlushInterval"/>,
+/// on <see cref="Save"/> and on <see cref="Dispose"/>. Each commit is one transaction holding every change
+/// made before its cut; cuts happen at Save, Flush and Dispose calls, or at a periodic tick outside any
+/// <see cref="BeginBatch"/> scope, so a batch is never half-applied on disk. Use from one (the game)
+/// thread; open it through <see cref="KeyValueStoreOpener"/>.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    private readonly KeyValueMap _values;
+    private readonly ChangeQueue _queue = new();
+    private readonly StoreWriterThread _writer;
+    private readonly EngineLog _log;
+    private readonly SqliteKeyValueStoreOptions _options;
+    private readonly Action _endBatch;
+    private bool _disposed;
+
+    internal SqliteKeyValueStore(string path, SqliteConnection connection, KeyValueMap values, EngineLog log, SqliteKeyValueStoreOptions options)
+    {
+        Path = path;
+        _values = values;
+        _log = log;
+        _options = options;
+        _endBatch = _queue.EndBatch;
+        _writer = new StoreWriterThread(_queue, new SqliteBatchWriter(connection), log, options.FlushInterval, path);
+        _writer.Start();
+    }
+
+    /// <summary>Full path of the database file.</summary>
+    public string Path { get; }
+
+    /// <summary>Transactions committed so far (empty flushes do not count); lets tests see a background save happen.</summary>
+    public long CommitCount => _writer.CommitCount;
+
+    public bool HasKey(string key) => _values.Has(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        ThrowIfDisposed();
+        var stored = StoredValue.FromInt(value);
+        _values.Set(key, stored);
+        _queue.Set(key, stored);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ThrowIfDisposed();
+        var stored = StoredValue.FromString(value);
+        _values.Set(key, stored);
+        _queue.Set(key, stored);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        _values.Remove(key);
+        _queue.Delete(key);
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        _values.Clear();
+        _queue.Clear();
+    }
+
+    public void Save()
+    {
+        ThrowIfDisposed();
+        _queue.RequestFlush();
+    }
+
+    /// <summary>
+    /// Periodic saves wait until the outermost batch ends. <see cref="Save"/>, <see cref="Flush"/> and
+    /// <see cref="Dispose"/> called inside a batch still commit everything so far: the caller chose that cut.
+    /// </summary>
+    public KeyValueBatch BeginBatch()
+    {
+        ThrowIfDisposed();
+        _queue.BeginBatch();
+        return new KeyValueBatch(_endBatch);
+    }
+
+    /// <summary>
+    /// Blocks until every change made before the call is committed, or the timeout passes.
+    /// For tests and tools; the game calls <see cref="Save"/>, which never blocks.
+    /// </summary>
+    /// <returns>False if the changes are not yet durable (for example, the disk keeps failing).</returns>
+    public bool Flush(TimeSpan timeout)
+    {
+        ThrowIfDisposed();
+        return _queue.WaitUntilCommitted(timeout);
+    }
+
+    /// <summary>Commits what is pending and closes the file, waiting at most <see cref="SqliteKeyValueStoreOptions.QuitFlushTimeout"/>.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _queue.Stop();
+        if (!_writer.Join(_options.QuitFlushTimeout))
+        {
+            _log.Error($"Saving settings to {Path} did not finish within {_options.QuitFlushTimeout.TotalSeconds:0.#} s; recent changes may be lost.");
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+}

@@ -1,0 +1,121 @@
+using Microsoft.Data.Sqlite;
+
+namespace Lugnut.Engine.Storage;
+
+/// <summary>Checking, reading and opening the save database; the SQL schema lives here.</summary>
+internal static class SqliteSaveFile
+{
+    // STRICT plus the checks keep every row exactly one int (32-bit) or one string, so loading never guesses.
+    private const string CreateTable = """
+        CREATE TABLE IF NOT EXISTS kv (
+            key TEXT PRIMARY KEY NOT NULL,
+            int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647),
+            string_value TEXT,
+            CHECK ((int_value IS NULL) <> (string_value IS NULL))
+        ) STRICT, WITHOUT ROWID
+        """;
+
+    /// <summary>
+    /// Checks the integrity of an existing file at <paramref name="path"/> and loads its values; throws if
+    /// the file is unusable. Read-only, so a bad file and its -wal are left as found for moving aside
+    /// (a writable connection would switch the journal mode, checkpoint, or delete the -wal at close).
+    /// </summary>
+    public static void Read(string path, SqliteKeyValueStoreOptions options, KeyValueMap into)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly, options));
+        connection.Open();
+        var problems = new List<string>();
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "PRAGMA integrity_check";
+            using var reader = check.ExecuteReader();
+            while (reader.Read())
+            {
+                problems.Add(reader.GetString(0));
+            }
+        }
+
+        if (problems is not ["ok"])
+        {
+            throw new SaveFileCorruptException("Integrity check failed: " + string.Join("; ", problems));
+        }
+
+        using var exists = connection.CreateCommand();
+        exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'kv'";
+        if ((long)exists.ExecuteScalar()! == 0)
+        {
+            return;
+        }
+
+        using var load = connection.CreateCommand();
+        load.CommandText = "SELECT key, int_value, string_value FROM kv";
+        using var rows = load.ExecuteReader();
+        while (rows.Read())
+        {
+            // Our table cannot hold anything else; a table of the same name from elsewhere might.
+            var (key, value) = (rows.GetValue(0), rows.GetValue(1), rows.GetValue(2)) switch
+            {
+                (string k, long i, DBNull) when i is >= int.MinValue and <= int.MaxValue => (k, StoredValue.FromInt((int)i)),
+                (string k, DBNull, string text) => (k, StoredValue.FromString(text)),
+                var row => throw new SaveFileCorruptException($"Not a valid setting row: {row}"),
+            };
+            into.Set(key, value);
+        }
+    }
+
+    /// <summary>
+    /// Opens the database for writing, creating the file and the table if missing.
+    /// Call <see cref="Read"/> first: this does not check the file.
+    /// </summary>
+    public static SqliteConnection OpenForWriting(string path, SqliteKeyValueStoreOptions options)
+    {
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, options));
+        try
+        {
+            connection.Open();
+            // WAL: a commit is written to the log file before COMMIT returns, so it survives the process
+            // being killed. NORMAL skips the fsync per commit, which only guards against power loss or an
+            // OS crash; even then WAL keeps the file consistent and at worst loses the latest commits.
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            Execute(connection, CreateTable);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True when the error means the file itself is bad, not that it is busy, locked or on a full disk.</summary>
+    public static bool IsDamaged(Exception exception) => exception switch
+    {
+        SaveFileCorruptException => true,
+        // ERROR: not our schema; CORRUPT; CANTOPEN; FORMAT; NOTADB.
+        SqliteException sqlite => sqlite.SqliteErrorCode is 1 or 11 or 14 or 24 or 26,
+        _ => false,
+    };
+
+    private static string ConnectionString(string path, SqliteOpenMode mode, SqliteKeyValueStoreOptions options) =>
+        new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // No pooling: closing must release the file so a damaged one can be moved aside.
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(options.BusyTimeout.TotalSeconds)),
+        }.ToString();
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

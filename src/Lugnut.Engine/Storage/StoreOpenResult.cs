@@ -1,0 +1,11 @@
+namespace Lugnut.Engine.Storage;
+
+/// <summary>
+/// An opened store, and whether the old save file had to be moved aside because it was unusable,
+/// so the game can tell the player where the damaged file went.
+/// </summary>
+public sealed record StoreOpenResult(SqliteKeyValueStore Store, string? MovedAsideTo = null, string? Problem = null)
+{
+    /// <summary>True when the store started fresh because the old file could not be used.</summary>
+    public bool Recovered => MovedAsideTo is not null;
+}

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Xunit.Abstractions;
+
+namespace Lugnut.Engine.Tests.Storage;
+
+/// <summary>
+/// Kills a process that is writing the store, many times at random moments, and checks the file after
+/// each kill: it opens without recovery, no batch the writer reported durable is lost, and no batch is
+/// half applied. The writer (tests/Lugnut.StoreCrashWriter) sets a, b, c, n and s = "v&lt;n&gt;" per batch.
+/// </summary>
+public class StoreCrashTests(ITestOutputHelper output)
+{
+    private const int Rounds = 50;
+    // Short, so periodic flushes constantly race the writer's batches.
+    private const string WriterFlushIntervalMs = "2";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void Killed_writer_loses_no_committed_batch_and_leaves_none_half_applied()
+    {
+        var writerDll = Path.Combine(AppContext.BaseDirectory, "Lugnut.StoreCrashWriter.dll");
+        Assert.True(File.Exists(writerDll), $"crash writer not built next to the tests: {writerDll}");
+        using var fixture = new StoreFixture();
+        var random = new Random(20261223);
+        var stored = 0;
+        var roundsWithCommits = 0;
+        var watch = Stopwatch.StartNew();
+
+        for (var round = 0; round < Rounds; round++)
+        {
+            // Every fourth kill counts from process start, so some land while the writer starts and opens the file.
+            var fromStart = round % 4 == 0;
+            var delay = TimeSpan.FromMilliseconds(random.Next(20, 301));
+            var run = RunAndKill(writerDll, fixture.SavePath, fromStart, delay, round);
+            var context = $"round {round} (kill {delay.TotalMilliseconds} ms after {(fromStart ? "start" : "ready")}, last reported {run.LastCommitted})";
+
+            var opened = fixture.Open();
+            using var store = opened.Store;
+            Assert.False(opened.Recovered, $"{context}: file needed recovery: {opened.Problem}");
+            var n = store.GetInt("n");
+            Assert.True(
+                (store.GetInt("a"), store.GetInt("b"), store.GetInt("c"), store.GetString("s")) == (n, n, n, n == 0 ? "" : $"v{n}"),
+                $"{context}: half-applied batch: n={n} a={store.GetInt("a")} b={store.GetInt("b")} c={store.GetInt("c")} s={store.GetString("s")}");
+            Assert.True(n >= run.LastCommitted, $"{context}: committed batch lost, disk has n={n}");
+            Assert.True(n >= stored, $"{context}: disk went back from {stored} to {n}");
+            if (run.ReadyAt is { } ready)
+            {
+                Assert.True(ready == stored, $"{context}: writer started from {ready}, disk had {stored}");
+            }
+
+            roundsWithCommits += run.LastCommitted > stored ? 1 : 0;
+            stored = n;
+        }
+
+        output.WriteLine($"{Rounds} kills in {watch.Elapsed.TotalSeconds:0.0} s; {roundsWithCommits} rounds reported commits; final n = {stored}");
+        // Guards against a test that passes because the writer never got to write.
+        Assert.True(roundsWithCommits >= Rounds / 2, $"only {roundsWithCommits} of {Rounds} rounds committed anything");
+    }
+
+    private static Run RunAndKill(string writerDll, string savePath, bool fromStart, TimeSpan delay, int round)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(writerDll);
+        start.ArgumentList.Add(savePath);
+        start.ArgumentList.Add(WriterFlushIntervalMs);
+
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the crash writer");
+        var text = new StringBuilder();
+        using var firstLine = new ManualResetEventSlim();
+        var stdout = Task.Run(() => Drain(child.StandardOutput, text, firstLine));
+        var stderr = child.StandardError.ReadToEndAsync();
+        try
+        {
+            if (!fromStart && !firstLine.Wait(Patience))
+            {
+                Assert.Fail($"round {round}: writer never became ready");
+            }
+
+            Thread.Sleep(delay);
+            Assert.False(child.HasExited, $"round {round}: writer exited by itself with {(child.HasExited ? child.ExitCode : 0)}");
+        }
+        finally
+        {
+            child.Kill();
+            child.WaitForExit();
+        }
+
+        stdout.Wait(Patience);
+        Assert.True(stderr.Wait(Patience));
+        Assert.True(stderr.Result.Length == 0, $"round {round}: writer wrote errors: {stderr.Result}");
+        return Parse(text.ToString(), round);
+    }
+
+    private static void Drain(StreamReader reader, StringBuilder text, ManualResetEventSlim firstLine)
+    {
+        var buffer = new char[4096];
+        int read;
+        while ((read = reader.Read(buffer)) > 0)
+        {
+            lock (text)
+            {
+                text.Append(buffer, 0, read);
+            }
+
+            if (Array.IndexOf(buffer, '\n', 0, read) >= 0)
+            {
+                firstLine.Set();
+            }
+        }
+    }
+
+    /// <summary>Reads the writer's report; a last line cut off by the kill is ignored.</summary>
+    private static Run Parse(string text, int round)
+    {
+        int? readyAt = null;
+        var lastCommitted = 0;
+        var complete = text[..(text.LastIndexOf('\n') + 1)];
+        foreach (var line in complete.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split(' ');
+            var number = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            switch (parts[0])
+            {
+                case "ready":
+                    readyAt = number;
+                    break;
+                case "committed":
+                    Assert.True(number > lastCommitted, $"round {round}: commits out of order: {number} after {lastCommitted}");
+                    lastCommitted = number;
+                    break;
+                default:
+                    Assert.Fail($"round {round}: unexpected line from writer: {line}");
+                    break;
+            }
+        }
+
+        return new Run(readyAt, lastCommitted);
+    }
+
+    private readonly record struct Run(int? ReadyAt, int LastCommitted);
+}
