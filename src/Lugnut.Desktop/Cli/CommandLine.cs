@@ -1,0 +1,59 @@
+using System.CommandLine;
+
+namespace Lugnut.Desktop.Cli;
+
+/// <summary>The program's options, parsed with the ecosystem's parser.</summary>
+internal static class CommandLine
+{
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
+        var seconds = new Option<double>("--seconds") { Description = "Game seconds to run (headless; default 600). In the window, quit after this many seconds." };
+        var report = new Option<string?>("--report") { Description = "Write the JSON run report to FILE, or '-' for standard output (last line)." };
+        var save = new Option<string?>("--save") { Description = "Use this save file instead of the one in the user's data folder." };
+        var content = new Option<string?>("--content") { Description = "Read game content from this folder instead of the one beside the program." };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source (default 1).", DefaultValueFactory = _ => 1 };
+        var fps = new Option<int>("--fps") { Description = "Frames per game second of the headless clock (default 60).", DefaultValueFactory = _ => 60 };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to FILE, then quit." };
+        var at = new Option<double>("--at") { Description = "Seconds after start at which --screenshot is taken (default 3).", DefaultValueFactory = _ => 3 };
+
+        fps.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<int>();
+            if (value is < 1 or > 10_000)
+            {
+                r.AddError("--fps must be between 1 and 10000.");
+            }
+        });
+        seconds.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<double>();
+            if (value < 0 || double.IsNaN(value) || double.IsInfinity(value))
+            {
+                r.AddError("--seconds must be a finite number of seconds, 0 or more.");
+            }
+        });
+
+        var root = new RootCommand("Lugnut: run a roadside car-service station.")
+        {
+            headless, seconds, report, save, content, seed, fps, screenshot, at,
+        };
+        root.SetAction(result =>
+        {
+            var isHeadless = result.GetValue(headless);
+            return run(new LaunchOptions
+            {
+                Headless = isHeadless,
+                Seconds = result.GetResult(seconds) is null ? (isHeadless ? 600 : 0) : result.GetValue(seconds),
+                Report = result.GetValue(report),
+                SavePath = result.GetValue(save),
+                ContentPath = result.GetValue(content),
+                Seed = result.GetValue(seed),
+                Fps = result.GetValue(fps),
+                ScreenshotPath = result.GetValue(screenshot),
+                ScreenshotAt = result.GetValue(at),
+            });
+        });
+        return root;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Lugnut.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Game seconds to run headless; in the window, seconds after which to quit (0: run until closed).</summary>
+    public double Seconds { get; init; }
+
+    /// <summary>Report destination: a file path, "-" for standard output, or null for none.</summary>
+    public string? Report { get; init; }
+
+    public string? SavePath { get; init; }
+
+    public string? ContentPath { get; init; }
+
+    public int Seed { get; init; }
+
+    public int Fps { get; init; } = 60;
+
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAt { get; init; } = 3;
+}

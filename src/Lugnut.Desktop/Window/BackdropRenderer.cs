@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Lugnut.Desktop.Window;
+
+/// <summary>The roadside landscape behind the station: sky, hills, ground and the road past it.</summary>
+internal static class BackdropRenderer
+{
+    public static void Draw(int width, int height, double time)
+    {
+        var horizon = (int)(height * 0.52f);
+        Raylib.DrawRectangleGradientV(0, 0, width, horizon, Palette.SkyTop, Palette.SkyBottom);
+        DrawSun(new Vector2(width * 0.78f, height * 0.2f), height * 0.07f);
+        DrawClouds(width, height, time);
+        DrawHills(width, horizon, height * 0.16f, Palette.HillFar, 0.9f, 0.3f);
+        DrawHills(width, horizon + (int)(height * 0.03f), height * 0.11f, Palette.HillNear, 1.7f, 1.1f);
+        Raylib.DrawRectangle(0, horizon + (int)(height * 0.03f), width, height - horizon, Palette.Ground);
+
+        var roadTop = (int)(height * 0.74f);
+        var roadHeight = (int)(height * 0.13f);
+        Raylib.DrawRectangle(0, roadTop - 4, width, roadHeight + 8, new Color(58, 60, 70, 255));
+        Raylib.DrawRectangle(0, roadTop, width, roadHeight, Palette.Road);
+        var dash = height * 0.08f;
+        var offset = (float)(time * 60 % (dash * 2));
+        for (var x = -dash * 2 + offset; x < width; x += dash * 2)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(x, roadTop + (roadHeight / 2f) - 3, dash, 6), 0.5f, 4, Palette.RoadLine);
+        }
+    }
+
+    private static void DrawSun(Vector2 centre, float radius)
+    {
+        Raylib.DrawCircleV(centre, radius * 1.5f, new Color(255, 236, 180, 90));
+        Raylib.DrawCircleV(centre, radius, new Color(255, 226, 140, 255));
+    }
+
+    private static void DrawClouds(int width, int height, double time)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var speed = 8 + (i * 3);
+            var x = (float)((i * width * 0.31 + time * speed) % (width + 300)) - 150;
+            var y = height * (0.09f + (i % 2 * 0.08f));
+            var s = height * (0.028f + (i % 3 * 0.008f));
+            var white = new Color(255, 255, 255, 220);
+            Raylib.DrawCircleV(new Vector2(x, y), s * 1.4f, white);
+            Raylib.DrawCircleV(new Vector2(x + (s * 1.6f), y + (s * 0.3f)), s * 1.1f, white);
+            Raylib.DrawCircleV(new Vector2(x - (s * 1.5f), y + (s * 0.4f)), s, white);
+        }
+    }
+
+    private static void DrawHills(int width, int baseY, float amplitude, Color color, float frequency, float phase)
+    {
+        const int Steps = 48;
+        var step = width / (float)Steps;
+        for (var i = 0; i < Steps; i++)
+        {
+            var x0 = i * step;
+            var y0 = baseY - (amplitude * (0.5f + (0.5f * MathF.Sin((i * frequency * 0.25f) + phase))));
+            var y1 = baseY - (amplitude * (0.5f + (0.5f * MathF.Sin(((i + 1) * frequency * 0.25f) + phase))));
+            Raylib.DrawTriangle(new Vector2(x0, y0), new Vector2(x0, baseY + 2), new Vector2(x0 + step, y1), color);
+            Raylib.DrawTriangle(new Vector2(x0 + step, y1), new Vector2(x0, baseY + 2), new Vector2(x0 + step, baseY + 2), color);
+        }
+    }
+}

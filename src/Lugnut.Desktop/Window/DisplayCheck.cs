@@ -1,0 +1,23 @@
+namespace Lugnut.Desktop.Window;
+
+/// <summary>
+/// Raylib's window call ends the process when there is no display, so ask first and fail with
+/// a message that points at the headless mode.
+/// </summary>
+internal static class DisplayCheck
+{
+    public static bool HasDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    }
+
+    public const string NoDisplayMessage =
+        "lugnut: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set), so the game window cannot open.\n" +
+        "Run it without a window instead:  lugnut --headless --seconds 600 --report -\n" +
+        "or give it a virtual display:      xvfb-run -a -s \"-screen 0 1280x720x24\" lugnut";
+}

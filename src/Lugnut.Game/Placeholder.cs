@@ -1,1 +1,0 @@
-namespace Lugnut.Game; internal static class Placeholder { }
