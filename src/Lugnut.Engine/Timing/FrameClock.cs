@@ -4,7 +4,7 @@ namespace Lugnut.Engine.Timing;
 /// The engine's frame clock, advanced once per frame by the frame loop with the real seconds
 /// since the last frame. Owned and driven by the main thread; allocation-free.
 /// </summary>
-public sealed class FrameClock : IFrameTime
+public sealed class FrameClock : IFrameTime, ITimeScale
 {
     public const double DefaultMaxStep = 0.25;
     public const float DefaultFixedDeltaTime = 0.02f;
@@ -139,5 +139,12 @@ public sealed class FrameClock : IFrameTime
         // Drop all due whole steps from the accumulator, even those over the cap.
         _fixedAccumulator = Math.Max(0, _fixedAccumulator - (due * step));
         return due >= _maxFixedStepsPerFrame ? _maxFixedStepsPerFrame : (int)due;
+    }
+
+    /// <summary>The time scale as systems set it (a negative value is refused like any other).</summary>
+    float ITimeScale.TimeScale
+    {
+        get => (float)TimeScale;
+        set => TimeScale = value;
     }
 }
