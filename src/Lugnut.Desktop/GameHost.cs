@@ -1,0 +1,126 @@
+using System.Reflection;
+using Lugnut.Desktop.Cli;
+using Lugnut.Engine.Content;
+using Lugnut.Engine.Logging;
+using Lugnut.Engine.Storage;
+using Lugnut.Game.Debug;
+using Lugnut.Game.Startup;
+
+namespace Lugnut.Desktop;
+
+/// <summary>
+/// What both hosts do before the first frame: find the data folder, start the log file, open the
+/// save (moving a damaged one aside), read the content and build the session.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    private GameHost(GameSession session, LogHooker? logFile, string savePath, string? notice)
+    {
+        Session = session;
+        LogFile = logFile;
+        SavePath = savePath;
+        Notice = notice;
+    }
+
+    public GameSession Session { get; }
+
+    public LogHooker? LogFile { get; }
+
+    public string SavePath { get; }
+
+    /// <summary>Something the player should know about start-up (a save that had to be set aside).</summary>
+    public string? Notice { get; }
+
+    public static string Version =>
+        typeof(GameHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    public static string EngineVersion =>
+        typeof(EngineLog).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    /// <summary>Builds the session; a fault is a <see cref="HostStartupException"/> with a message for the player.</summary>
+    public static GameHost Start(LaunchOptions options, double splashSeconds)
+    {
+        var log = new EngineLog();
+        var platform = DataFolder.CurrentPlatform();
+        string savePath;
+        string dataFolder;
+        try
+        {
+            savePath = DataFolder.SaveFilePath(options.SavePath, platform, Environment.GetEnvironmentVariable);
+            dataFolder = options.SavePath is null
+                ? DataFolder.Resolve(platform, Environment.GetEnvironmentVariable)
+                : Path.GetDirectoryName(Path.GetFullPath(savePath))!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new HostStartupException(e.Message, e);
+        }
+
+        LogHooker? logFile = null;
+        try
+        {
+            logFile = new LogHooker(log, dataFolder, TimeProvider.System, Version, EngineVersion);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game runs without a log file rather than not at all.
+            Console.Error.WriteLine($"lugnut: cannot write log files under {dataFolder}: {e.Message}");
+        }
+
+        try
+        {
+            var opened = OpenStore(log, savePath);
+            var notice = opened.Recovered
+                ? $"Your save could not be read, so a fresh one was started. The old file is kept at {opened.MovedAsideTo}."
+                : null;
+            if (notice is not null)
+            {
+                log.Error(notice + " " + opened.Problem);
+                Console.Error.WriteLine("lugnut: " + notice);
+            }
+
+            var content = new FolderContentSource(options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            var session = GameSession.Create(new GameSessionOptions
+            {
+                Content = content,
+                Store = opened.Store,
+                Log = log,
+                Seed = options.Seed,
+                SplashSeconds = splashSeconds,
+                Version = Version,
+            });
+            return new GameHost(session, logFile, savePath, notice);
+        }
+        catch (Exception e) when (e is ContentException or StartupException or HostStartupException)
+        {
+            log.Exception(e, "Start-up failed");
+            logFile?.Dispose();
+            throw new HostStartupException(e.Message, e);
+        }
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        LogFile?.Dispose();
+    }
+
+    private static StoreOpenResult OpenStore(EngineLog log, string savePath)
+    {
+        try
+        {
+            return new KeyValueStoreOpener(log, TimeProvider.System).Open(savePath);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            throw new HostStartupException($"The save file {savePath} is in use or cannot be opened ({e.Message}). Is another Lugnut running?", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartupException($"The save file {savePath} cannot be opened: {e.Message}", e);
+        }
+    }
+}
+
+/// <summary>Start-up failed; the message is meant for the player.</summary>
+internal sealed class HostStartupException(string message, Exception inner) : Exception(message, inner);

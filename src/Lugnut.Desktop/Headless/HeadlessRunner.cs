@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Lugnut.Game.Startup;
+
+namespace Lugnut.Desktop.Headless;
+
+/// <summary>
+/// Runs a session on the virtual clock, one fixed real step per frame, as fast as the CPU allows,
+/// measuring the world step, and returns the report.
+/// </summary>
+internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
+{
+    private const int WarmUpFrames = 120;
+
+    /// <summary>Scaled time can stall (time scale 0 while an ad shows); stop after this many times the planned frames.</summary>
+    private const int MaxFrameFactor = 20;
+
+    public HeadlessReport Run(double gameSeconds, int fps, int seed, string saveFile)
+    {
+        var step = 1.0 / fps;
+        var plannedFrames = (long)Math.Ceiling(gameSeconds * fps);
+        var timings = new FrameTimings((int)Math.Min(plannedFrames + 16, 50_000_000));
+        var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var wall = Stopwatch.StartNew();
+        var nextProgressAt = TimeSpan.FromSeconds(2);
+        long frames = 0;
+        long steadyFrames = 0;
+        long steadyAllocated = 0;
+        long allocatedAtWarmUp = 0;
+        var limit = Math.Max(plannedFrames, 1) * MaxFrameFactor;
+
+        while (session.Clock.Time + 1e-9 < gameSeconds && frames < limit)
+        {
+            var start = Stopwatch.GetTimestamp();
+            session.Step(step);
+            var end = Stopwatch.GetTimestamp();
+            timings.Record(start, end);
+            frames++;
+
+            if (frames == WarmUpFrames)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (wall.Elapsed >= nextProgressAt)
+            {
+                nextProgressAt = wall.Elapsed + TimeSpan.FromSeconds(2);
+                progress.WriteLine($"lugnut: {session.Clock.Time:0}/{gameSeconds:0} game seconds ({session.Clock.Time / gameSeconds:P0})");
+            }
+        }
+
+        if (frames > WarmUpFrames)
+        {
+            steadyFrames = frames - WarmUpFrames;
+            steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+        }
+
+        wall.Stop();
+        if (frames >= limit)
+        {
+            progress.WriteLine($"lugnut: game time stalled at {session.Clock.Time:0.##} s (time scale {session.Clock.TimeScale}); stopped after {frames} frames.");
+        }
+
+        var wallSeconds = wall.Elapsed.TotalSeconds;
+        return new HeadlessReport
+        {
+            Version = GameHost.Version,
+            Seed = seed,
+            Fps = fps,
+            GameSeconds = Math.Round(session.Clock.Time, 6),
+            WallSeconds = Math.Round(wallSeconds, 6),
+            Frames = frames,
+            TimeWarp = wallSeconds > 0 ? Math.Round(session.Clock.Time / wallSeconds, 2) : 0,
+            FrameMs = Round(timings.Summarise()),
+            AllocatedBytesPerFrame = steadyFrames > 0 ? Math.Round((double)steadyAllocated / steadyFrames, 2) : 0,
+            GcCollections = new GcCollections(
+                GC.CollectionCount(0) - gcBefore.Item1,
+                GC.CollectionCount(1) - gcBefore.Item2,
+                GC.CollectionCount(2) - gcBefore.Item3),
+            Errors = session.StepFailures,
+            SaveFile = saveFile,
+        };
+    }
+
+    private static FrameMs Round(FrameMs ms) => new(Math.Round(ms.P50, 4), Math.Round(ms.P99, 4), Math.Round(ms.Max, 4));
+}

@@ -1,0 +1,133 @@
+using Lugnut.Engine.Content;
+using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
+using Lugnut.Engine.Logging;
+using Lugnut.Engine.Runtime;
+using Lugnut.Engine.Scenes;
+using Lugnut.Engine.Storage;
+using Lugnut.Engine.Timing;
+using Lugnut.Game.Content;
+
+namespace Lugnut.Game.Startup;
+
+/// <summary>
+/// One running game: the world, its globals and systems built from the content, its scenes and its
+/// frame. Built by <see cref="Create"/>, stepped by a host (window or headless), ended by <see cref="Quit"/>.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string BaseSceneName = "Base";
+
+    private readonly FrameLoop _loop;
+    private readonly AutoSaveStep _autoSave;
+    private readonly StepFailures _failures;
+    private bool _quit;
+    private bool _disposed;
+
+    private GameSession(GameSessionOptions options)
+    {
+        Log = options.Log;
+        Store = options.Store;
+        Globals = new GlobalsContext(World, Store, Log);
+        Clock = new FrameClock();
+        Random = new SeededRandom(options.Seed);
+        _failures = new StepFailures(Log);
+        Continuations = new FrameSynchronizationContext(e => _failures.Report(e, Continuations!));
+        Delays = new EngineDelays();
+        Scenes = new SceneManager(Log);
+        Systems = new SystemsRunner(World, _failures.Report);
+        ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
+        Application = new GameApplication(Clock, splash, options.Version);
+
+        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+
+        var services = new ServiceRegistry()
+            .Add(World)
+            .Add(Globals)
+            .Add(Log)
+            .Add(Store)
+            .Add(options.Time)
+            .Add(Random)
+            .Add(Scenes)
+            .Add(Delays)
+            .Add<IFrameTime>(Clock)
+            .Add<ITimeScale>(Clock)
+            .Add<IApplication>(Application);
+        var installer = InstallerConfig.Parse(options.Content.ReadText(options.InstallerPath), $"{options.Content.Name}/{options.InstallerPath}");
+        new SystemInstaller(SystemCatalog.ForGame(), services, Globals).Install(installer, Systems);
+
+        LifecycleScenes.Register(Scenes, Globals, Application);
+        Scenes.LoadAdditive(BaseSceneName);
+
+        _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
+        _autoSave = new AutoSaveStep(Globals, Store);
+        _loop.AddRuntimeStep(_autoSave);
+        _loop.Start();
+    }
+
+    public EngineLog Log { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public World World { get; } = new();
+
+    public GlobalsContext Globals { get; }
+
+    public FrameClock Clock { get; }
+
+    public FrameSynchronizationContext Continuations { get; }
+
+    public EngineDelays Delays { get; }
+
+    public SceneManager Scenes { get; }
+
+    public SystemsRunner Systems { get; }
+
+    public GameApplication Application { get; }
+
+    public SeededRandom Random { get; }
+
+    /// <summary>Steps that threw during this session (each was logged and the frame went on).</summary>
+    public int StepFailures => _failures.Count;
+
+    /// <summary>
+    /// Builds the game from its content. Faults in the content or its wiring throw
+    /// <see cref="ContentException"/> or <see cref="StartupException"/> naming what and where.
+    /// </summary>
+    public static GameSession Create(GameSessionOptions options) => new(options);
+
+    public void Step(double realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_quit, this);
+        _loop.Step(realSeconds);
+    }
+
+    /// <summary>Quit: the exit event, every changed variable written back, systems disposed, the store asked to commit.</summary>
+    public void Quit()
+    {
+        if (_quit)
+        {
+            return;
+        }
+
+        _quit = true;
+        Scenes.NotifyQuit();
+        _autoSave.SaveNow();
+        Systems.Dispose();
+        Store.Save();
+    }
+
+    /// <summary>Quits if needed and closes the store (its final commit happens here).</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Quit();
+        Store.Dispose();
+        World.Dispose();
+    }
+}

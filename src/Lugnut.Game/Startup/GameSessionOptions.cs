@@ -1,0 +1,26 @@
+using Lugnut.Engine.Content;
+using Lugnut.Engine.Logging;
+using Lugnut.Engine.Storage;
+
+namespace Lugnut.Game.Startup;
+
+public sealed record GameSessionOptions
+{
+    public required IContentSource Content { get; init; }
+
+    public required IKeyValueStore Store { get; init; }
+
+    public required EngineLog Log { get; init; }
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>How long the window shows its logo; 0 (headless) ends the splash at once.</summary>
+    public double SplashSeconds { get; init; }
+
+    public string Version { get; init; } = "0.0.0";
+
+    /// <summary>The installer file inside the content.</summary>
+    public string InstallerPath { get; init; } = "installer.json";
+}
