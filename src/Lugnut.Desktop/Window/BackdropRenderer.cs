@@ -8,11 +8,13 @@ internal static class BackdropRenderer
 {
     public static void Draw(int width, int height, double time)
     {
+        Raylib.ClearBackground(Palette.Ground);
         var horizon = (int)(height * 0.52f);
         Raylib.DrawRectangleGradientV(0, 0, width, horizon, Palette.SkyTop, Palette.SkyBottom);
         DrawSun(new Vector2(width * 0.78f, height * 0.2f), height * 0.07f);
         DrawClouds(width, height, time);
         DrawHills(width, horizon, height * 0.16f, Palette.HillFar, 0.9f, 0.3f);
+        Raylib.DrawRectangle(0, horizon, width, (int)(height * 0.03f) + 1, Palette.HillFar);
         DrawHills(width, horizon + (int)(height * 0.03f), height * 0.11f, Palette.HillNear, 1.7f, 1.1f);
         Raylib.DrawRectangle(0, horizon + (int)(height * 0.03f), width, height - horizon, Palette.Ground);
 
@@ -51,15 +53,13 @@ internal static class BackdropRenderer
 
     private static void DrawHills(int width, int baseY, float amplitude, Color color, float frequency, float phase)
     {
-        const int Steps = 48;
-        var step = width / (float)Steps;
-        for (var i = 0; i < Steps; i++)
+        // Thin columns rather than triangles: no winding to get wrong, and cheap at this width.
+        const int Column = 4;
+        for (var x = 0; x < width; x += Column)
         {
-            var x0 = i * step;
-            var y0 = baseY - (amplitude * (0.5f + (0.5f * MathF.Sin((i * frequency * 0.25f) + phase))));
-            var y1 = baseY - (amplitude * (0.5f + (0.5f * MathF.Sin(((i + 1) * frequency * 0.25f) + phase))));
-            Raylib.DrawTriangle(new Vector2(x0, y0), new Vector2(x0, baseY + 2), new Vector2(x0 + step, y1), color);
-            Raylib.DrawTriangle(new Vector2(x0 + step, y1), new Vector2(x0, baseY + 2), new Vector2(x0 + step, baseY + 2), color);
+            var t = x / (width / 48f);
+            var top = baseY - (amplitude * (0.5f + (0.5f * MathF.Sin((t * frequency * 0.25f) + phase))));
+            Raylib.DrawRectangle(x, (int)top, Column, baseY - (int)top + 2, color);
         }
     }
 }

@@ -17,7 +17,7 @@ internal sealed class WindowHost(GameSession session, string? notice)
         Raylib.InitWindow(1280, 720, "Lugnut");
         Raylib.SetWindowMinSize(960, 540);
         Raylib.SetExitKey(KeyboardKey.Null);
-        using var font = UiFont.Load();
+        var font = UiFont.Load();
         session.Log.Info($"Window open, font: {font.Source}");
         var targetFps = 0;
         var shotTaken = false;
@@ -56,6 +56,8 @@ internal sealed class WindowHost(GameSession session, string? notice)
         finally
         {
             session.Quit();
+            // GPU resources go before the window that owns their context.
+            font.Dispose();
             Raylib.CloseWindow();
         }
 

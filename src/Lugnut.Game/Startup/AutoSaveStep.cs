@@ -8,7 +8,7 @@ namespace Lugnut.Game.Startup;
 /// <summary>About once a real second: changed auto-saved variables go to the store, which commits off the game thread.</summary>
 public sealed class AutoSaveStep(GlobalsContext globals, IKeyValueStore store, double intervalSeconds = 1.0) : IFrameStep
 {
-    private double _nextAt = intervalSeconds;
+    private double _nextAt;
 
     public void Run(IFrameTime time)
     {
