@@ -1,0 +1,105 @@
+using System.Text.Json;
+
+namespace Lugnut.Game.Tests.Headless;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_report_is_the_last_line_of_standard_output_and_its_figures_add_up()
+    {
+        var save = Path.Combine(_folder, "save.db");
+        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--seconds", "90", "--fps", "30", "--seed", "7", "--report", "-", "--save", save]);
+
+        Assert.True(code == 0, stderr);
+        var lastLine = stdout.TrimEnd().Split('\n')[^1];
+        using var report = JsonDocument.Parse(lastLine);
+        var root = report.RootElement;
+
+        Assert.Equal(90, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(90 * 30, root.GetProperty("frames").GetInt64());
+        Assert.Equal(7, root.GetProperty("seed").GetInt32());
+        var wall = root.GetProperty("wallSeconds").GetDouble();
+        Assert.InRange(wall, 1e-6, 60);
+        Assert.Equal(90 / wall, root.GetProperty("timeWarp").GetDouble(), 90 / wall * 0.01);
+        var ms = root.GetProperty("frameMs");
+        Assert.InRange(ms.GetProperty("p50").GetDouble(), 0, ms.GetProperty("p99").GetDouble());
+        Assert.InRange(ms.GetProperty("p99").GetDouble(), 0, ms.GetProperty("max").GetDouble());
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+        foreach (var gen in new[] { "gen0", "gen1", "gen2" })
+        {
+            Assert.True(root.GetProperty("gcCollections").GetProperty(gen).GetInt32() >= 0);
+        }
+
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.False(string.IsNullOrEmpty(root.GetProperty("version").GetString()));
+        Assert.True(File.Exists(save));
+        Assert.Single(Directory.GetFiles(Path.Combine(_folder, "TorvikLogs"), "*_full.log"));
+    }
+
+    [Fact]
+    public void The_report_goes_to_a_file_when_asked()
+    {
+        var reportPath = Path.Combine(_folder, "out", "report.json");
+        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--seconds", "5", "--report", reportPath, "--save", Path.Combine(_folder, "save.db")]);
+
+        Assert.True(code == 0, stderr);
+        Assert.DoesNotContain("gameSeconds", stdout, StringComparison.Ordinal);
+        using var report = JsonDocument.Parse(File.ReadAllText(reportPath));
+        Assert.Equal(300, report.RootElement.GetProperty("frames").GetInt64());
+    }
+
+    [Fact]
+    public void Broken_content_fails_start_up_with_the_reason_and_a_non_zero_exit()
+    {
+        var content = Path.Combine(_folder, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        File.WriteAllText(Path.Combine(content, "installer.json"), """{ "update": [ "NoSuchSystem" ] }""");
+
+        var (code, _, stderr) = LugnutProcess.Run(["--headless", "--seconds", "1", "--content", content, "--save", Path.Combine(_folder, "save.db")]);
+
+        Assert.Equal(1, code);
+        Assert.Contains("unknown system 'NoSuchSystem'", stderr, StringComparison.Ordinal);
+        Assert.Contains("installer.json", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_window_mode_without_a_display_points_at_headless()
+    {
+        var (code, _, stderr) = LugnutProcess.Run(
+            ["--save", Path.Combine(_folder, "save.db")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, code);
+        Assert.Contains("--headless", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Bad_options_are_refused_before_anything_starts()
+    {
+        var (code, _, stderr) = LugnutProcess.Run(["--headless", "--fps", "0", "--save", Path.Combine(_folder, "save.db")]);
+
+        Assert.NotEqual(0, code);
+        Assert.Contains("--fps", stderr, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_folder));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
