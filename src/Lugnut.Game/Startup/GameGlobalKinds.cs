@@ -1,9 +1,22 @@
+using System.Globalization;
+using System.Text.Json;
 using Lugnut.Game.Content;
+using Lugnut.Game.Core.Variables;
 
 namespace Lugnut.Game.Startup;
 
-/// <summary>Every kind of global the game's content may declare.</summary>
+/// <summary>Every kind of global the game's content may declare: the built-in ones and the game's own.</summary>
 public static class GameGlobalKinds
 {
-    public static GlobalKindRegistry Create() => GlobalKindRegistry.CreateDefault();
+    public static GlobalKindRegistry Create() => GlobalKindRegistry.CreateDefault()
+        .Add("dateTime", d => new GlobalVariableDateTime(d.Name, d.HasValue ? ReadDateTime(d.Value) : default, d.Save, d.Key))
+        .Add("eventIntTuple", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new GlobalEventIntTuple(d.Name));
+
+    /// <summary>An ISO 8601 date and time in UTC, such as "2026-01-01T00:00:00Z".</summary>
+    private static DateTime ReadDateTime(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String && DateTime.TryParse(value.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var parsed)
+            ? parsed
+            : throw new FormatException($"expected an ISO 8601 date and time text, found {value.GetRawText()}");
 }
