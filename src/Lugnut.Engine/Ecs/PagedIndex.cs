@@ -16,7 +16,7 @@ internal sealed class PagedIndex
     public int Get(int id)
     {
         var page = id >> PageBits;
-        if (page >= _pages.Length)
+        if ((uint)page >= (uint)_pages.Length)
         {
             return 0;
         }
@@ -27,6 +27,7 @@ internal sealed class PagedIndex
 
     public void Set(int id, int value)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(id);
         var page = id >> PageBits;
         if (page >= _pages.Length)
         {

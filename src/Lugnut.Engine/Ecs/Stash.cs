@@ -1,15 +1,21 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Lugnut.Engine.Ecs;
 
 /// <summary>
-/// All components of one struct type: dense storage with an id index. Data changes through the
-/// returned references are visible at once; adds and removes reach filters at the next commit.
+/// All components of one struct type, stored by entity id in lazily allocated pages, so a lookup is
+/// one page load and one slot load. Data changes through the returned references are visible at once;
+/// adds and removes reach filters at the next commit.
 /// </summary>
 public sealed class Stash<T> : StashBase
     where T : struct
 {
-    private readonly PagedIndex _index = new();
-    private T[] _data = new T[16];
-    private int[] _owners = new int[16];
+    private const int PageBits = 10;
+    private const int PageSize = 1 << PageBits;
+    private const int PageMask = PageSize - 1;
+
+    private Slot[]?[] _pages = new Slot[]?[16];
     private int _count;
 
     internal Stash(World world, int typeIndex)
@@ -21,29 +27,34 @@ public sealed class Stash<T> : StashBase
 
     public override int Count => _count;
 
-    public override bool Has(Entity entity) => _index.Get(entity.Id) != 0;
+    public override bool Has(Entity entity)
+    {
+        var id = entity.Id;
+        var pages = _pages;
+        var p = id >> PageBits;
+        if ((uint)p < (uint)pages.Length && pages[p] is { } page)
+        {
+            return page[id & PageMask].present;
+        }
+
+        return false;
+    }
 
     /// <summary>Adds a default component and returns it by reference; the entity must not have one.</summary>
     public ref T Add(Entity entity)
     {
         World.EnsureAlive(entity);
-        if (_index.Get(entity.Id) != 0)
+        ref var slot = ref SlotFor(entity.Id);
+        if (slot.present)
         {
-            throw new InvalidOperationException($"{entity} already has {typeof(T).Name}.");
+            ThrowDuplicate(entity);
         }
 
-        if (_count == _data.Length)
-        {
-            Array.Resize(ref _data, _count * 2);
-            Array.Resize(ref _owners, _count * 2);
-        }
-
-        var slot = _count++;
-        _data[slot] = default;
-        _owners[slot] = entity.Id;
-        _index.Set(entity.Id, slot + 1);
-        World.RecordChange(entity.Id, TypeIndex);
-        return ref _data[slot];
+        slot.present = true;
+        slot.value = default;
+        _count++;
+        Record(ref slot, entity.Id);
+        return ref slot.value;
     }
 
     public ref T Add(Entity entity, in T value)
@@ -56,56 +67,115 @@ public sealed class Stash<T> : StashBase
     /// <summary>Adds the component, or overwrites the one the entity already has.</summary>
     public ref T Set(Entity entity, in T value)
     {
-        var slot = _index.Get(entity.Id);
-        if (slot == 0)
+        if (!Has(entity))
         {
             return ref Add(entity, value);
         }
 
-        _data[slot - 1] = value;
-        return ref _data[slot - 1];
+        ref var component = ref Get(entity);
+        component = value;
+        return ref component;
     }
 
     /// <summary>The entity's component by reference; a missing component is an error naming the type.</summary>
     public ref T Get(Entity entity)
     {
-        var slot = _index.Get(entity.Id);
-        if (slot == 0)
+        var id = entity.Id;
+        var pages = _pages;
+        var p = id >> PageBits;
+        if ((uint)p < (uint)pages.Length && pages[p] is { } page)
         {
-            throw new KeyNotFoundException($"{entity} has no {typeof(T).Name}.");
+            ref var slot = ref page[id & PageMask];
+            if (slot.present)
+            {
+                return ref slot.value;
+            }
         }
 
-        return ref _data[slot - 1];
+        ThrowMissing(entity);
+        return ref Unsafe.NullRef<T>();
     }
 
     public override bool Remove(Entity entity)
     {
-        var slot = _index.Get(entity.Id);
-        if (slot == 0)
+        var id = entity.Id;
+        var p = id >> PageBits;
+        if ((uint)p >= (uint)_pages.Length || _pages[p] is not { } page)
         {
             return false;
         }
 
-        var removed = slot - 1;
-        var last = --_count;
-        if (removed != last)
+        ref var slot = ref page[id & PageMask];
+        if (!slot.present)
         {
-            _data[removed] = _data[last];
-            _owners[removed] = _owners[last];
-            _index.Set(_owners[removed], removed + 1);
+            return false;
         }
 
-        _data[last] = default;
-        _index.Set(entity.Id, 0);
-        World.RecordChange(entity.Id, TypeIndex);
+        slot.present = false;
+        slot.value = default;
+        _count--;
+        Record(ref slot, id);
         return true;
     }
 
     internal override void CollectOwners(List<int> into)
     {
-        for (var i = 0; i < _count; i++)
+        for (var p = 0; p < _pages.Length; p++)
         {
-            into.Add(_owners[i]);
+            if (_pages[p] is not { } page)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < page.Length; i++)
+            {
+                if (page[i].present)
+                {
+                    into.Add((p << PageBits) | i);
+                }
+            }
         }
+    }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowMissing(Entity entity) =>
+        throw new KeyNotFoundException($"{entity} has no {typeof(T).Name}.");
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowDuplicate(Entity entity) =>
+        throw new InvalidOperationException($"{entity} already has {typeof(T).Name}.");
+
+    /// <summary>One structural change per entity per commit is enough: filters re-check the state anyway.</summary>
+    private void Record(ref Slot slot, int id)
+    {
+        var generation = World.CommitGeneration;
+        if (slot.recordedIn != generation)
+        {
+            slot.recordedIn = generation;
+            World.RecordChange(id, TypeIndex);
+        }
+    }
+
+    private ref Slot SlotFor(int id)
+    {
+        var p = id >> PageBits;
+        if (p >= _pages.Length)
+        {
+            Array.Resize(ref _pages, Math.Max(p + 1, _pages.Length * 2));
+        }
+
+        var page = _pages[p] ??= new Slot[PageSize];
+        return ref page[id & PageMask];
+    }
+
+    private struct Slot
+    {
+        public T value;
+        public bool present;
+
+        /// <summary>The commit generation in which this slot's change was last recorded.</summary>
+        public int recordedIn;
     }
 }

@@ -60,11 +60,12 @@ public sealed class GlobalsContext
         if (global is IGlobalVariable { AutoSave: true } variable && Store.HasKey(variable.Key))
         {
             var text = Store.GetString(variable.Key);
+            // Whatever a damaged saved text throws, the game starts with the authored value.
             try
             {
                 variable.Load(text);
             }
-            catch (Exception e) when (e is FormatException or OverflowException or System.Text.Json.JsonException or InvalidOperationException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Log.Error($"Saved value of '{variable.Name}' under key '{variable.Key}' does not load ({e.Message}); keeping the authored value.");
             }

@@ -106,6 +106,27 @@ public class WorldTests
         Assert.True(filter.IsEmpty);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void Ids_that_were_never_given_out_have_nothing(int id)
+    {
+        using var world = new World();
+        var health = world.GetStash<Health>();
+        var filter = world.Filter().With<Health>().Build();
+        var stranger = new Entity(id);
+
+        Assert.False(world.IsAlive(stranger));
+        Assert.False(health.Has(stranger));
+        Assert.False(health.Remove(stranger));
+        Assert.False(filter.Contains(stranger));
+        Assert.Throws<KeyNotFoundException>(() => health.Get(stranger));
+        Assert.Throws<InvalidOperationException>(() => health.Add(stranger));
+        world.RemoveEntity(stranger);
+    }
+
     [Fact]
     public void Two_worlds_share_nothing()
     {
