@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Numbers;
 using Lugnut.Game.Core.Timers;
 using static Lugnut.Game.Core.Data.JsonValues;
 
@@ -20,12 +21,15 @@ public static class BuiltInGlobalKinds
             .Add("float", d => new GlobalVariableFloat(d.Name, Or(d, ReadFloat, 0f), d.Save, d.Key))
             .Add("bool", d => new GlobalVariableBool(d.Name, Or(d, ReadBool, false), d.Save, d.Key))
             .Add("string", d => new GlobalVariableString(d.Name, Or(d, ReadString, string.Empty), d.Save, d.Key))
+            .Add("bigNumber", d => new GlobalVariableBigNumber(d.Name, Or(d, ReadBigNumber, BigNumber.Zero), d.Save, d.Key))
+            .Add("eventBigNumber", d => Event(d, new GlobalEventBigNumber(d.Name)))
             .Add("sprite", d => new GlobalVariableObject(d.Name, Asset(d, name => new SpriteReference(name)), d.Save, d.Key))
             .Add("template", d => new GlobalVariableObject(d.Name, Asset(d, name => new TemplateReference(name)), d.Save, d.Key))
             .Add("listInt", d => new GlobalVariableListInt(d.Name, Or(d, e => ReadList(e, ReadInt), []), d.Save, d.Key))
             .Add("listFloat", d => new GlobalVariableListFloat(d.Name, Or(d, e => ReadList(e, ReadFloat), []), d.Save, d.Key))
             .Add("listBool", d => new GlobalVariableListBool(d.Name, Or(d, e => ReadList(e, ReadBool), []), d.Save, d.Key))
             .Add("listString", d => new GlobalVariableListString(d.Name, Or(d, e => ReadList(e, ReadString), []), d.Save, d.Key))
+            .Add("listBigNumber", d => new GlobalVariableListBigNumber(d.Name, Or(d, e => ReadList(e, ReadBigNumber), []), d.Save, d.Key))
             .Add("timer", d => new TimerVariable(d.Name, Or(d, TimerJson.ReadTimer, new Lugnut.Game.Core.Timers.Timer()), d.Save, d.Key));
     }
 

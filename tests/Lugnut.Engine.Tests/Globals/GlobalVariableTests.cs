@@ -1,4 +1,5 @@
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Numbers;
 using Lugnut.Engine.Storage;
 
 namespace Lugnut.Engine.Tests.Globals;
@@ -35,6 +36,9 @@ public class GlobalVariableTests
         { "list float", new List<float> { 0.5f }, "[0.5]" },
         { "list bool", new List<bool> { true, false }, "[true,false]" },
         { "list string", new List<string> { "x", "" }, "[\"x\",\"\"]" },
+        { "big number", BigNumber.Parse("1234567"), "1.23M" },
+        { "big number", BigNumber.Parse("123456789012345678901234567890"), "123.46Cc" },
+        { "list big number", new List<BigNumber> { BigNumber.Parse("1500"), BigNumber.Parse("2M") }, "[\"1.5K\",\"2M\"]" },
     };
 
     [Theory]
@@ -70,6 +74,8 @@ public class GlobalVariableTests
         "list float" => new GlobalVariableListFloat(name),
         "list bool" => new GlobalVariableListBool(name),
         "list string" => new GlobalVariableListString(name),
+        "big number" => new GlobalVariableBigNumber(name),
+        "list big number" => new GlobalVariableListBigNumber(name),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 

@@ -15,6 +15,7 @@ public class DataTreeContentLoaderTests
         { "float", "1.5", n => n.FloatVariables["V"].ValueToString() },
         { "bool", "true", n => n.BoolVariables["V"].ValueToString() },
         { "string", "\"ten % off\"", n => n.StringVariables["V"].ValueToString() },
+        { "bigNumber", "\"1.5K\"", n => n.BigNumberVariables["V"].Save() },
         { "template", "\"car_body\"", n => n.GameObjectVariables["V"].Name },
         { "sprite", "\"icon\"", n => n.SpriteVariables["V"].Name },
         { "event", "true", n => n.Events["V"].Name },
@@ -22,14 +23,16 @@ public class DataTreeContentLoaderTests
         { "listFloat", "[0.5]", n => n.ListFloatVariables["V"].ValueToString() },
         { "listBool", "[true, false]", n => n.ListBoolVariables["V"].ValueToString() },
         { "listString", "[\"a\", \"\"]", n => n.ListStringVariables["V"].ValueToString() },
+        { "listBigNumber", "[\"2M\", 7, \"123456789012345678901234567890\"]", n => n.ListBigNumberVariables["V"].Save() },
         { "listSprite", "[\"f1\", \"f2\"]", n => string.Join(",", n.ListSpriteVariables["V"].list) },
         { "listTemplate", "[\"door\"]", n => string.Join(",", n.ListGameObjectVariables["V"].list) },
     };
 
     private static readonly Dictionary<string, string> ExpectedText = new()
     {
-        ["int"] = "-3", ["float"] = "1.5", ["bool"] = "True", ["string"] = "ten % off", ["template"] = "car_body", ["sprite"] = "icon",
+        ["int"] = "-3", ["float"] = "1.5", ["bool"] = "True", ["string"] = "ten % off", ["bigNumber"] = "1500", ["template"] = "car_body", ["sprite"] = "icon",
         ["event"] = "S/A/V", ["listInt"] = "[1,2]", ["listFloat"] = "[0.5]", ["listBool"] = "[true,false]", ["listString"] = "[\"a\",\"\"]",
+        ["listBigNumber"] = "[\"2000000\",\"7\",\"123456789012345678901234567890\"]",
         ["listSprite"] = "f1,f2", ["listTemplate"] = "door",
     };
 
@@ -117,7 +120,7 @@ public class DataTreeContentLoaderTests
     public static TheoryData<string, string, string[]> Faults => new()
     {
         { "malformed", "{\n  \"items\": {\n    \"A\": { \"N\": { \"int\": 1 } },,\n  }\n}", ["S.json(3,", "malformed"] },
-        { "unknown kind", "{ \"items\": { \"A\": {\n  \"N\": { \"integer\": 1 } } } }", ["S.json(2,10)", "item 'A', value 'N'", "unknown kind 'integer'", "known kinds: int, float, bool, string, template"] },
+        { "unknown kind", "{ \"items\": { \"A\": {\n  \"N\": { \"integer\": 1 } } } }", ["S.json(2,10)", "item 'A', value 'N'", "unknown kind 'integer'", "known kinds: int, float, bool, string, bigNumber, template"] },
         { "no kind", """{ "items": { "A": { "N": { "save": true } } } }""", ["item 'A', value 'N'", "no kind is given"] },
         { "two kinds", """{ "items": { "A": { "N": { "int": 1, "float": 2 } } } }""", ["item 'A', value 'N'", "two kinds, 'int' and 'float'"] },
         { "text for int", """{ "items": { "A": { "N": { "int": "three" } } } }""", ["item 'A', value 'N'", "expected a whole number, found the text \"three\""] },

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Numbers;
 using static Lugnut.Game.Core.Data.JsonValues;
 
 namespace Lugnut.Game.Core.Data;
@@ -21,6 +22,9 @@ public static class BuiltInValueKinds
         new GlobalVariableKind<GlobalVariableString, string>(
             "string", nameof(DirtySchemeItemNode.StringVariables), n => n.StringVariables, ReadString, WriteString,
             (g, v) => new GlobalVariableString(g.Name, v, g.AutoSave, g.Key)),
+        new GlobalVariableKind<GlobalVariableBigNumber, BigNumber>(
+            "bigNumber", nameof(DirtySchemeItemNode.BigNumberVariables), n => n.BigNumberVariables, ReadBigNumber, WriteBigNumber,
+            (g, v) => new GlobalVariableBigNumber(g.Name, v, g.AutoSave, g.Key)),
         new AssetValueKind<TemplateReference>(
             "template", nameof(DirtySchemeItemNode.GameObjectVariables), n => n.GameObjectVariables, ReadTemplate, WriteAsset),
         new AssetValueKind<SpriteReference>(
@@ -42,6 +46,10 @@ public static class BuiltInValueKinds
             "listString", nameof(DirtySchemeItemNode.ListStringVariables), n => n.ListStringVariables,
             e => ReadList(e, ReadString), (w, v) => WriteList(w, v, WriteString),
             (g, v) => new GlobalVariableListString(g.Name, v, g.AutoSave, g.Key)),
+        new GlobalVariableKind<GlobalVariableListBigNumber, List<BigNumber>>(
+            "listBigNumber", nameof(DirtySchemeItemNode.ListBigNumberVariables), n => n.ListBigNumberVariables,
+            e => ReadList(e, ReadBigNumber), (w, v) => WriteList(w, v, WriteBigNumber),
+            (g, v) => new GlobalVariableListBigNumber(g.Name, v, g.AutoSave, g.Key)),
         new AssetValueKind<ListSprite>(
             "listSprite", nameof(DirtySchemeItemNode.ListSpriteVariables), n => n.ListSpriteVariables,
             e => new ListSprite { list = ReadList(e, ReadSprite) }, (w, v) => WriteList(w, v.list, WriteAsset)),

@@ -6,12 +6,12 @@ namespace Lugnut.Game.Core.Data;
 /// </summary>
 public sealed class DirtySchemeItemNode
 {
-    // Declaration order is the order of the tree's text. The two big-number dictionaries belong
-    // after StringVariables and after ListStringVariables once the big-number variables exist.
+    // Declaration order is the order of the tree's text.
     public readonly SerializedGlobalIntDictionary IntVariables = new();
     public readonly SerializedGlobalFloatDictionary FloatVariables = new();
     public readonly SerializedGlobalBoolDictionary BoolVariables = new();
     public readonly SerializedGlobalStringDictionary StringVariables = new();
+    public readonly SerializedGlobalBigNumberDictionary BigNumberVariables = new();
     public readonly SerializedGlobalGameObjectDictionary GameObjectVariables = new();
     public readonly SerializedGlobalSpriteDictionary SpriteVariables = new();
     public readonly SerializableGlobalEventDictionary Events = new();
@@ -19,6 +19,7 @@ public sealed class DirtySchemeItemNode
     public readonly SerializedGlobalListFloatDictionary ListFloatVariables = new();
     public readonly SerializedGlobalListBoolDictionary ListBoolVariables = new();
     public readonly SerializedGlobalListStringDictionary ListStringVariables = new();
+    public readonly SerializedGlobalListBigNumberDictionary ListBigNumberVariables = new();
     public readonly SerializedGlobalListSpriteDictionary ListSpriteVariables = new();
     public readonly SerializedGlobalListGameObjectDictionary ListGameObjectVariables = new();
 }

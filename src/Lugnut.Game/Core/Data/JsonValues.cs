@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Lugnut.Engine.Numbers;
 
 namespace Lugnut.Game.Core.Data;
 
@@ -69,6 +70,19 @@ public static class JsonValues
     public static void WriteBool(Utf8JsonWriter writer, bool value) => writer.WriteBooleanValue(value);
 
     public static void WriteString(Utf8JsonWriter writer, string value) => writer.WriteStringValue(value);
+
+    /// <summary>An amount as a JSON string of full digits, so no reader rounds it through a double.</summary>
+    public static void WriteBigNumber(Utf8JsonWriter writer, BigNumber value) => writer.WriteStringValue(value.ToInvariantString());
+
+    /// <summary>An amount written as a string ("1.5K", "250000") or a whole JSON number.</summary>
+    public static BigNumber ReadBigNumber(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => BigNumber.TryParse(value.GetString(), out var parsed)
+            ? parsed
+            : throw new FormatException($"expected an amount such as \"1500\" or \"1.5K\", found {Describe(value)}"),
+        JsonValueKind.Number when BigNumber.TryParse(value.GetRawText(), out var number) => number,
+        _ => throw new FormatException($"expected an amount such as \"1500\" or \"1.5K\", found {Describe(value)}"),
+    };
 
     public static void WriteList<T>(Utf8JsonWriter writer, List<T> values, Action<Utf8JsonWriter, T> writeItem)
     {

@@ -16,6 +16,8 @@ public sealed class SerializedGlobalBoolDictionary : SerializedDictionary<string
 
 public sealed class SerializedGlobalStringDictionary : SerializedDictionary<string, GlobalVariableString>;
 
+public sealed class SerializedGlobalBigNumberDictionary : SerializedDictionary<string, GlobalVariableBigNumber>;
+
 public sealed class SerializedGlobalGameObjectDictionary : SerializedDictionary<string, TemplateReference>;
 
 public sealed class SerializedGlobalSpriteDictionary : SerializedDictionary<string, SpriteReference>;
@@ -29,6 +31,8 @@ public sealed class SerializedGlobalListFloatDictionary : SerializedDictionary<s
 public sealed class SerializedGlobalListBoolDictionary : SerializedDictionary<string, GlobalVariableListBool>;
 
 public sealed class SerializedGlobalListStringDictionary : SerializedDictionary<string, GlobalVariableListString>;
+
+public sealed class SerializedGlobalListBigNumberDictionary : SerializedDictionary<string, GlobalVariableListBigNumber>;
 
 public sealed class SerializedGlobalListSpriteDictionary : SerializedDictionary<string, ListSprite>;
 

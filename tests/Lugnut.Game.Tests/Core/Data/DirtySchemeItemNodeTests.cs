@@ -14,8 +14,8 @@ public class DirtySchemeItemNodeTests
 
         Assert.Equal(
             [
-                "IntVariables", "FloatVariables", "BoolVariables", "StringVariables", "GameObjectVariables", "SpriteVariables", "Events",
-                "ListIntVariables", "ListFloatVariables", "ListBoolVariables", "ListStringVariables", "ListSpriteVariables", "ListGameObjectVariables",
+                "IntVariables", "FloatVariables", "BoolVariables", "StringVariables", "BigNumberVariables", "GameObjectVariables", "SpriteVariables", "Events",
+                "ListIntVariables", "ListFloatVariables", "ListBoolVariables", "ListStringVariables", "ListBigNumberVariables", "ListSpriteVariables", "ListGameObjectVariables",
             ],
             fields.Select(f => f.Name));
         foreach (var field in fields)
