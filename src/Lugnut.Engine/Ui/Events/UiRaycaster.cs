@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Lugnut.Engine.Ui;
+
+/// <summary>
+/// Finds the topmost element under a screen point: canvases from the last drawn, children before
+/// their parent, later siblings first. Only active elements with a raycast-target graphic whose
+/// cascaded canvas group blocks raycasts are hit; alpha plays no part. A clipping element hides
+/// its children outside its rect.
+/// </summary>
+internal static class UiRaycaster
+{
+    public static UiElement? Raycast(UiContext context, Vector2 point)
+    {
+        var canvases = context.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (canvas.Enabled && Hit(canvas.Root, point, blocks: true) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private static UiElement? Hit(UiElement element, Vector2 point, bool blocks)
+    {
+        if (!element.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (element.CanvasGroup is { } group)
+        {
+            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+        }
+
+        var rect = element.Transform.WorldRect;
+        var inside = rect.Contains(point);
+        if (element.ClipChildren && !inside)
+        {
+            return null;
+        }
+
+        var children = element.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (Hit(children[i], point, blocks) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return blocks && inside && element.Graphic is { RaycastTarget: true } ? element : null;
+    }
+}

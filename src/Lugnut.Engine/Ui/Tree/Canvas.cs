@@ -1,0 +1,57 @@
+namespace Lugnut.Engine.Ui;
+
+/// <summary>
+/// A root of UI laid out in reference units and scaled with the window height
+/// (scale = screen height / <see cref="ReferenceHeight"/>), so a 720-unit-tall layout fills any
+/// window; its width in reference units follows the window's aspect. Canvases draw in
+/// ascending <see cref="SortOrder"/>, ties in creation order.
+/// </summary>
+public sealed class Canvas
+{
+    /// <summary>The design frame is 1280×720; only the height drives the scale.</summary>
+    public const float ReferenceWidth = 1280;
+
+    public const float ReferenceHeight = 720;
+
+    private int _sortOrder;
+
+    internal Canvas(UiContext context, string name, int sortOrder, int sequence)
+    {
+        Context = context;
+        _sortOrder = sortOrder;
+        Sequence = sequence;
+        Root = new UiElement(name) { RootOf = this };
+    }
+
+    public UiContext Context { get; }
+
+    public string Name => Root.Name;
+
+    /// <summary>The element covering the whole window; everything of this canvas goes under it.</summary>
+    public UiElement Root { get; }
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                Context.MarkOrderDirty();
+            }
+        }
+    }
+
+    /// <summary>A disabled canvas is neither drawn nor hit.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFactor => MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight;
+
+    internal int Sequence { get; }
+
+    public UiElement? Find(string path) => Root.Find(path);
+
+    public UiElement CreateChild(string name) => Root.CreateChild(name);
+}

@@ -1,0 +1,42 @@
+namespace Lugnut.Engine.Ui;
+
+/// <summary>
+/// Fades and locks a whole subtree. Effective values cascade: alpha multiplies, interactable and
+/// blocks-raycasts AND together, up to and including the nearest group that ignores its parents.
+/// </summary>
+public sealed class CanvasGroup : UiComponent
+{
+    private float _alpha = 1;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0, 1);
+    }
+
+    /// <summary>When false, selectables below still block the pointer but do not react.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, the pointer passes through everything below, whatever its alpha.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool IgnoreParentGroups { get; set; }
+}
+
+/// <summary>The cascaded canvas-group values at one element.</summary>
+internal readonly record struct GroupState(float Alpha, bool Interactable, bool BlocksRaycasts)
+{
+    public static GroupState Open => new(1, true, true);
+
+    public GroupState Apply(CanvasGroup? group)
+    {
+        if (group is null)
+        {
+            return this;
+        }
+
+        return group.IgnoreParentGroups
+            ? new GroupState(group.Alpha, group.Interactable, group.BlocksRaycasts)
+            : new GroupState(Alpha * group.Alpha, Interactable && group.Interactable, BlocksRaycasts && group.BlocksRaycasts);
+    }
+}

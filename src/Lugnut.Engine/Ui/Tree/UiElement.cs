@@ -1,0 +1,359 @@
+namespace Lugnut.Engine.Ui;
+
+/// <summary>
+/// A node of the UI tree: a rect, children drawn in sibling order (later on top), an active flag
+/// and the components that give it a look or behaviour.
+/// </summary>
+public sealed class UiElement
+{
+    private readonly List<UiElement> _children = [];
+    private readonly List<UiComponent> _components = [];
+
+    public UiElement(string name)
+    {
+        Name = name;
+        Transform = new RectTransform(this);
+    }
+
+    public string Name { get; set; }
+
+    public UiElement? Parent { get; private set; }
+
+    public IReadOnlyList<UiElement> Children => _children;
+
+    public RectTransform Transform { get; }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Children are drawn and hit only inside this element's rect.</summary>
+    public bool ClipChildren { get; set; }
+
+    public IReadOnlyList<UiComponent> Components => _components;
+
+    public Graphic? Graphic { get; private set; }
+
+    public Selectable? Selectable { get; private set; }
+
+    public CanvasGroup? CanvasGroup { get; private set; }
+
+    public LayoutGroup? LayoutGroup { get; private set; }
+
+    /// <summary>The canvas whose tree holds this element, or null while detached.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            var e = this;
+            while (e.Parent is { } parent)
+            {
+                e = parent;
+            }
+
+            return e.RootOf;
+        }
+    }
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var e = this; e is not null; e = e.Parent)
+            {
+                if (!e.ActiveSelf || e.RootOf is { Enabled: false })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Active, and every canvas group above lets it interact.</summary>
+    public bool IsInteractableInHierarchy => ActiveInHierarchy && CascadedGroup().Interactable;
+
+    public bool BlocksRaycastsInHierarchy => CascadedGroup().BlocksRaycasts;
+
+    /// <summary>The product of the canvas-group alphas above (and on) this element.</summary>
+    public float EffectiveAlpha => CascadedGroup().Alpha;
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+
+    internal Canvas? RootOf { get; set; }
+
+    internal List<UiElement> ChildList => _children;
+
+    internal IUiDragHandler? DragHandler { get; private set; }
+
+    internal IUiScrollHandler? ScrollHandler { get; private set; }
+
+    internal SafeAreaFitter? SafeAreaFitter { get; private set; }
+
+    internal ScrollView? ScrollView { get; private set; }
+
+    public void SetActive(bool active) => ActiveSelf = active;
+
+    /// <summary>A new child, last in draw order.</summary>
+    public UiElement CreateChild(string name)
+    {
+        var child = new UiElement(name);
+        child.SetParent(this);
+        return child;
+    }
+
+    public UiElement AddChild(UiElement child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    /// <summary>Moves this element under <paramref name="parent"/> at <paramref name="index"/> (-1: last).</summary>
+    public void SetParent(UiElement? parent, int index = -1)
+    {
+        if (RootOf is not null)
+        {
+            throw new InvalidOperationException($"'{Name}' is a canvas root and cannot be moved.");
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot be moved under itself or its own child.");
+            }
+        }
+
+        Parent?._children.Remove(this);
+        Parent = parent;
+        if (parent is not null)
+        {
+            var list = parent._children;
+            list.Insert(index < 0 || index > list.Count ? list.Count : index, this);
+        }
+
+        Transform.MarkDirty();
+    }
+
+    public void RemoveFromParent() => SetParent(null);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        var list = parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>The descendant at a '/'-separated path of child names, e.g. "Panel/Buy/Label".</summary>
+    public UiElement? Find(string path)
+    {
+        var current = this;
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
+        {
+            var slash = rest.IndexOf('/');
+            var name = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (name.Length == 0)
+            {
+                continue;
+            }
+
+            UiElement? next = null;
+            var children = current._children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (name.SequenceEqual(children[i].Name))
+                {
+                    next = children[i];
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>The first descendant with this name, depth first in draw order.</summary>
+    public UiElement? FindDescendant(string name)
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (child.FindDescendant(name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Names from the canvas root down, for messages.</summary>
+    public string GetPath() => Parent is null ? Name : $"{Parent.GetPath()}/{Name}";
+
+    public T AddComponent<T>()
+        where T : UiComponent, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component)
+        where T : UiComponent
+    {
+        switch (component)
+        {
+            case Graphic graphic:
+                Graphic = Claim(Graphic, graphic, "graphic");
+                break;
+            case Selectable selectable:
+                Selectable = Claim(Selectable, selectable, "selectable");
+                break;
+            case CanvasGroup group:
+                CanvasGroup = Claim(CanvasGroup, group, "canvas group");
+                break;
+            case LayoutGroup layout:
+                LayoutGroup = Claim(LayoutGroup, layout, "layout group");
+                break;
+            case SafeAreaFitter fitter:
+                SafeAreaFitter = Claim(SafeAreaFitter, fitter, "safe-area fitter");
+                break;
+            case ScrollView scroll:
+                ScrollView = Claim(ScrollView, scroll, "scroll view");
+                break;
+        }
+
+        DragHandler ??= component as IUiDragHandler;
+        ScrollHandler ??= component as IUiScrollHandler;
+        _components.Add(component);
+        component.Attach(this);
+
+        // A selectable tints its own element's graphic unless told otherwise, whichever came first.
+        if (component is Graphic added && Selectable is { HasExplicitTarget: false } owner)
+        {
+            added.TintedBy = owner;
+        }
+
+        return component;
+    }
+
+    public bool RemoveComponent(UiComponent component)
+    {
+        if (!_components.Remove(component))
+        {
+            return false;
+        }
+
+        component.Detach();
+        if (component == Graphic)
+        {
+            Graphic = null;
+        }
+
+        if (component == Selectable)
+        {
+            Selectable = null;
+        }
+
+        if (component == CanvasGroup)
+        {
+            CanvasGroup = null;
+        }
+
+        if (component == LayoutGroup)
+        {
+            LayoutGroup = null;
+        }
+
+        if (component == SafeAreaFitter)
+        {
+            SafeAreaFitter = null;
+        }
+
+        if (component == ScrollView)
+        {
+            ScrollView = null;
+        }
+
+        if (component == DragHandler)
+        {
+            DragHandler = null;
+        }
+
+        if (component == ScrollHandler)
+        {
+            ScrollHandler = null;
+        }
+
+        return true;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal GroupState CascadedGroup()
+    {
+        float alpha = 1;
+        var interactable = true;
+        var blocks = true;
+        for (var e = this; e is not null; e = e.Parent)
+        {
+            if (e.CanvasGroup is not { } group)
+            {
+                continue;
+            }
+
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksRaycasts;
+            if (group.IgnoreParentGroups)
+            {
+                break;
+            }
+        }
+
+        return new GroupState(alpha, interactable, blocks);
+    }
+
+    private T Claim<T>(T? existing, T added, string what)
+        where T : UiComponent
+    {
+        if (existing is not null)
+        {
+            throw new InvalidOperationException(
+                $"'{Name}' already has a {what} ({existing.GetType().Name}); cannot add {added.GetType().Name}.");
+        }
+
+        return added;
+    }
+}

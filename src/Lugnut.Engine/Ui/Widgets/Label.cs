@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Lugnut.Engine.Ui;
+
+/// <summary>
+/// Text in an element's rect. The layout is cached: the text is parsed again only when it changes,
+/// and measured again only when the text, a text setting, the rect's pixel size or the measurer
+/// changes; moving the rect only moves the cached pieces. Not a raycast target by default, so a
+/// label on a button lets the pointer through to the button.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private readonly List<TextRun> _runs = [];
+    private readonly TextLayouter _layouter = new();
+    private string _text = "";
+    private float _fontSize = 24;
+    private bool _bold;
+    private UiAlignment _alignment;
+    private bool _wrap = true;
+    private TextOverflow _overflow;
+    private bool _richText = true;
+    private bool _parseDirty = true;
+    private bool _layoutDirty = true;
+    private Vector2 _laidOutSize;
+    private float _laidOutScale;
+    private ITextMeasurer? _laidOutWith;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            _text = value;
+            _parseDirty = true;
+            _layoutDirty = true;
+        }
+    }
+
+    /// <summary>Font size in reference units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetLayout(ref _fontSize, MathF.Max(0, value));
+    }
+
+    public bool Bold
+    {
+        get => _bold;
+        set => SetLayout(ref _bold, value);
+    }
+
+    public UiAlignment Alignment
+    {
+        get => _alignment;
+        set => SetLayout(ref _alignment, value);
+    }
+
+    /// <summary>Wrap words at the rect's width; otherwise lines break only at '\n'.</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set => SetLayout(ref _wrap, value);
+    }
+
+    public TextOverflow Overflow
+    {
+        get => _overflow;
+        set => SetLayout(ref _overflow, value);
+    }
+
+    /// <summary>Parse the tags <see cref="RichTextParser"/> knows; when off, the text is shown as written.</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (_richText != value)
+            {
+                _richText = value;
+                _parseDirty = true;
+                _layoutDirty = true;
+            }
+        }
+    }
+
+    /// <summary>The styled runs of the current text.</summary>
+    public ReadOnlySpan<TextRun> Runs
+    {
+        get
+        {
+            EnsureParsed();
+            return CollectionsMarshal.AsSpan(_runs);
+        }
+    }
+
+    /// <summary>Size in pixels of the text as last laid out.</summary>
+    public Vector2 TextSize => _layouter.TextSize;
+
+    /// <summary>The laid-out pieces, boxes relative to the rect's top-left in pixels; cached.</summary>
+    public ReadOnlySpan<TextSegment> GetLayout(ITextMeasurer measurer)
+    {
+        EnsureParsed();
+        var transform = Element.Transform;
+        var size = transform.WorldRect.Size;
+        var scale = transform.PixelScale.Y;
+        if (_layoutDirty || size != _laidOutSize || scale != _laidOutScale || measurer != _laidOutWith)
+        {
+            var style = new TextStyle(_fontSize, scale, _bold, _wrap, _overflow, _alignment);
+            _layouter.Build(_text, CollectionsMarshal.AsSpan(_runs), style, size, measurer);
+            _laidOutSize = size;
+            _laidOutScale = scale;
+            _laidOutWith = measurer;
+            _layoutDirty = false;
+        }
+
+        return _layouter.Segments;
+    }
+
+    private void EnsureParsed()
+    {
+        if (!_parseDirty)
+        {
+            return;
+        }
+
+        if (_richText)
+        {
+            RichTextParser.Parse(_text, _runs);
+        }
+        else
+        {
+            _runs.Clear();
+            if (_text.Length > 0)
+            {
+                _runs.Add(new TextRun(0, _text.Length, false, null, null));
+            }
+        }
+
+        _parseDirty = false;
+    }
+
+    private void SetLayout<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _layoutDirty = true;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Lugnut.Engine.Ui;
+
+namespace Lugnut.Engine.Tests.Ui;
+
+public class RectTransformTests
+{
+    [Theory]
+    // anchorMin      anchorMax      pivot        position      sizeDelta      → x, y, width, height
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 590f, 335f, 100f, 50f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 10f, 20f, 100f, 50f, 10f, 20f, 100f, 50f)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -20f, 100f, 50f, 1170f, 650f, 100f, 50f)]
+    [InlineData(1f, 0f, 1f, 0f, 1f, 0f, -10f, 5f, 100f, 50f, 1170f, 5f, 100f, 50f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 1f, 0f, 0f, 100f, 50f, 640f, 310f, 100f, 50f)]
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -20f, -40f, 10f, 20f, 1260f, 680f)]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 5f, 5f, 0f, 0f, 5f, 5f, 1280f, 720f)]
+    [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 10f, -100f, 60f, 50f, 10f, 1180f, 60f)]
+    [InlineData(0.25f, 0.5f, 0.75f, 0.5f, 0.5f, 1f, 0f, 0f, 0f, 100f, 320f, 260f, 640f, 100f)]
+    public void Anchors_pivot_position_and_size_place_the_rect(
+        float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
+        float posX, float posY, float sizeX, float sizeY,
+        float x, float y, float width, float height)
+    {
+        var rig = new UiRig();
+        var t = rig.Root.CreateChild("e").Transform;
+        t.AnchorMin = new Vector2(minX, minY);
+        t.AnchorMax = new Vector2(maxX, maxY);
+        t.Pivot = new Vector2(pivotX, pivotY);
+        t.AnchoredPosition = new Vector2(posX, posY);
+        t.SizeDelta = new Vector2(sizeX, sizeY);
+
+        Assert.Equal(new UiRect(x, y, width, height), t.WorldRect);
+    }
+
+    [Fact]
+    public void A_child_lays_out_inside_its_parent_and_follows_it_when_the_parent_changes()
+    {
+        var rig = new UiRig();
+        var parent = UiRig.Box(rig.Root, "parent", 100, 100, 400, 200);
+        var child = parent.CreateChild("child").Transform;
+        child.Stretch(new UiPadding(10, 20, 30, 40));
+        var grandchild = child.Element.CreateChild("grandchild").Transform;
+        grandchild.SetAnchors(Vector2.One, Vector2.One);
+        grandchild.Pivot = Vector2.One;
+        grandchild.SizeDelta = new Vector2(50, 20);
+
+        Assert.Equal(new UiRect(110, 120, 360, 140), child.WorldRect);
+        Assert.Equal(new UiRect(420, 240, 50, 20), grandchild.WorldRect);
+
+        // Cached rects must be recomputed below a change, however deep.
+        parent.Transform.AnchoredPosition = new Vector2(0, 0);
+        parent.Transform.SizeDelta = new Vector2(500, 300);
+        Assert.Equal(new UiRect(10, 20, 460, 240), child.WorldRect);
+        Assert.Equal(new UiRect(420, 240, 50, 20), grandchild.WorldRect);
+
+        // Moving under another parent recomputes too.
+        var other = UiRig.Box(rig.Root, "other", 600, 0, 100, 100);
+        child.Element.SetParent(other);
+        Assert.Equal(new UiRect(610, 20, 60, 40), child.WorldRect);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1170f, 10f, 100f, 50f)]
+    [InlineData(1920, 1080, 1755f, 15f, 150f, 75f)]
+    [InlineData(1000, 360, 945f, 5f, 50f, 25f)]
+    [InlineData(2560, 720, 2450f, 10f, 100f, 50f)]
+    public void The_canvas_scales_with_the_window_height_and_its_width_follows_the_aspect(
+        int screenWidth, int screenHeight, float x, float y, float width, float height)
+    {
+        var rig = new UiRig();
+        var t = rig.Root.CreateChild("corner").Transform;
+        t.SetAnchors(new Vector2(1, 0), new Vector2(1, 0));
+        t.Pivot = new Vector2(1, 0);
+        t.AnchoredPosition = new Vector2(-10, 10);
+        t.SizeDelta = new Vector2(100, 50);
+        _ = t.WorldRect;
+
+        rig.Context.SetScreenSize(screenWidth, screenHeight);
+
+        Assert.Equal(screenHeight / 720f, rig.Canvas.ScaleFactor);
+        Assert.Equal(720f, rig.Root.Transform.Size.Y);
+        Assert.Equal(new UiRect(x, y, width, height), t.WorldRect);
+    }
+
+    [Fact]
+    public void Local_scale_scales_about_the_pivot_and_carries_to_children()
+    {
+        var rig = new UiRig();
+        var parent = rig.Root.CreateChild("parent").Transform;
+        parent.SizeDelta = new Vector2(100, 100);
+        parent.LocalScale = new Vector2(2, 2);
+        var child = UiRig.Box(parent.Element, "child", 0, 0, 50, 50).Transform;
+
+        Assert.Equal(new UiRect(540, 260, 200, 200), parent.WorldRect);
+        Assert.Equal(new UiRect(540, 260, 100, 100), child.WorldRect);
+        Assert.Equal(new Vector2(2, 2), child.PixelScale);
+        Assert.Equal(new Vector2(25, 25), child.ScreenToLocal(new Vector2(590, 310)));
+    }
+
+    [Fact]
+    public void Set_width_and_height_keep_stretched_anchors()
+    {
+        var rig = new UiRig();
+        var t = rig.Root.CreateChild("bar").Transform;
+        t.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        t.Pivot = Vector2.Zero;
+
+        t.SetWidth(1000);
+        t.SetHeight(40);
+
+        Assert.Equal(new UiRect(0, 0, 1000, 40), t.WorldRect);
+        Assert.Equal(new Vector2(1, 0), t.AnchorMax);
+    }
+}
