@@ -21,10 +21,14 @@ public sealed class FrameLoop(
     SystemsRunner systems)
 {
     private readonly List<IFrameStep> _runtimeSteps = [];
+    private readonly List<IFrameStep> _inputSteps = [];
 
     public FrameClock Clock => clock;
 
     public bool IsStarted { get; private set; }
+
+    /// <summary>Input handling (the UI's event system, picking), run before the systems so they see this frame's clicks.</summary>
+    public void AddInputStep(IFrameStep step) => _inputSteps.Add(step);
 
     /// <summary>Engine runtime work (tweens, animators, particles, navigation) run after the late systems.</summary>
     public void AddRuntimeStep(IFrameStep step) => _runtimeSteps.Add(step);
@@ -71,6 +75,12 @@ public sealed class FrameLoop(
             scenes.ApplyPending();
             world.Commit();
             scenes.UpdateBehaviours();
+            for (var i = 0; i < _inputSteps.Count; i++)
+            {
+                _inputSteps[i].Run(clock);
+            }
+
+            world.Commit();
 
             var fixedSteps = clock.ConsumeFixedSteps();
             for (var i = 0; i < fixedSteps; i++)
