@@ -1,37 +1,88 @@
+using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Logging;
+using Lugnut.Engine.Timing;
 
 namespace Lugnut.Engine.Scenes;
 
 /// <summary>
-/// Named scenes built by registered builders, loaded additively and unloaded on a later frame
-/// (callers never wait). A behaviour can be moved to the scene that survives every scene change.
+/// Named scenes built by registered builders, loaded additively and unloaded on a later frame's scene
+/// step (callers never wait), plus the persistent scene that survives them all. Providers on its nodes
+/// put their components into <see cref="World"/>; behaviours that move with time read <see cref="Time"/>.
 /// </summary>
-public sealed class SceneManager(EngineLog log)
+public sealed partial class SceneManager
 {
     public const string PersistentSceneName = "Persistent";
 
+    private readonly EngineLog _log;
     private readonly Dictionary<string, Func<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = [];
     private readonly List<SceneOperation> _queued = [];
     private readonly List<SceneOperation> _applying = [];
     private readonly Scene _persistent = new(PersistentSceneName);
+    private Scene? _active;
+
+    public SceneManager(EngineLog log, World? world = null, IFrameTime? time = null)
+    {
+        _log = log;
+        World = world;
+        Time = time;
+        _persistent.Manager = this;
+        _persistent.IsLoaded = true;
+        _loaded.Add(_persistent);
+    }
 
     public event Action<Scene>? SceneLoaded;
 
     public event Action<string>? SceneUnloaded;
 
+    /// <summary>Where providers put their components; null for a scene graph without entities.</summary>
+    public World? World { get; }
+
+    public IFrameTime? Time { get; }
+
+    /// <summary>Loaded scenes in load order; the persistent scene is always first.</summary>
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    public Scene PersistentScene => _persistent;
+
+    /// <summary>
+    /// Where new root nodes go (templates instantiated without a parent): the scene set here while it
+    /// stays loaded, else the latest loaded scene, else the persistent scene.
+    /// </summary>
+    public Scene ActiveScene
+    {
+        get
+        {
+            if (_active is { IsLoaded: true })
+            {
+                return _active;
+            }
+
+            return _loaded[^1];
+        }
+
+        set
+        {
+            if (!value.IsLoaded || value.Manager != this)
+            {
+                throw new InvalidOperationException($"Scene '{value.Name}' is not loaded here.");
+            }
+
+            _active = value;
+        }
+    }
 
     public void Register(string name, Func<Scene> builder)
     {
-        if (!_builders.TryAdd(name, builder))
+        if (name == PersistentSceneName || !_builders.TryAdd(name, builder))
         {
             throw new InvalidOperationException($"A scene named '{name}' is registered already.");
         }
     }
 
-    public bool IsLoaded(string name) => _loaded.Exists(s => s.Name == name);
+    public bool IsLoaded(string name) => FindLoaded(name, includePersistent: true) is not null;
 
+    /// <summary>Asks for the scene to be built and loaded at the next scene step.</summary>
     public SceneOperation LoadAdditive(string name)
     {
         if (!_builders.ContainsKey(name))
@@ -44,6 +95,7 @@ public sealed class SceneManager(EngineLog log)
         return operation;
     }
 
+    /// <summary>Asks for the scene to be unloaded, destroying its nodes, at the next scene step.</summary>
     public SceneOperation Unload(string name)
     {
         var operation = new SceneOperation(name, isLoad: false);
@@ -51,23 +103,13 @@ public sealed class SceneManager(EngineLog log)
         return operation;
     }
 
-    /// <summary>Keeps the behaviour alive across scene changes.</summary>
-    public void KeepAcrossScenes(SceneBehaviour behaviour)
-    {
-        if (behaviour.Scene == _persistent)
-        {
-            return;
-        }
+    /// <summary>Moves the node (out of its parent, keeping its world pose) to the persistent scene.</summary>
+    public void KeepAcrossScenes(Node node) => _persistent.AddRoot(node);
 
-        // Its old scene still lists it, but walks skip behaviours whose scene is another one.
-        _persistent.Add(behaviour);
-        if (!_loaded.Contains(_persistent))
-        {
-            _loaded.Insert(0, _persistent);
-        }
-    }
+    /// <summary>Moves the behaviour's node to the persistent scene.</summary>
+    public void KeepAcrossScenes(NodeBehaviour behaviour) => KeepAcrossScenes(behaviour.Node);
 
-    /// <summary>The frame's scene step: applies the operations requested before this frame.</summary>
+    /// <summary>The frame's scene operations: applies, in request order, those asked for before this point.</summary>
     public void ApplyPending()
     {
         if (_queued.Count == 0)
@@ -77,8 +119,9 @@ public sealed class SceneManager(EngineLog log)
 
         _applying.AddRange(_queued);
         _queued.Clear();
-        foreach (var operation in _applying)
+        for (var i = 0; i < _applying.Count; i++)
         {
+            var operation = _applying[i];
             if (operation.IsLoad)
             {
                 Load(operation);
@@ -94,46 +137,123 @@ public sealed class SceneManager(EngineLog log)
         _applying.Clear();
     }
 
-    /// <summary>Runs start steps that are due and every enabled behaviour's per-frame step.</summary>
-    public void UpdateBehaviours()
+    /// <summary>Calls OnApplicationQuit on every behaviour that woke and is not destroyed, enabled or not.</summary>
+    public void NotifyQuit()
     {
-        for (var s = 0; s < _loaded.Count; s++)
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
         {
-            var scene = _loaded[s];
-            for (var b = 0; b < scene.Behaviours.Count; b++)
+            if (!_behaviours[i].IsDestroyed)
             {
-                var behaviour = scene.Behaviours[b];
-                if (behaviour.Scene != scene)
-                {
-                    continue;
-                }
-
-                Guard(behaviour, static x =>
-                {
-                    if (!x.Started)
-                    {
-                        x.Started = true;
-                        x.Start();
-                    }
-
-                    if (x.Enabled)
-                    {
-                        x.Update();
-                    }
-                });
+                Call(_behaviours[i], SceneHook.OnApplicationQuit);
             }
         }
     }
 
-    public void NotifyQuit()
+    /// <summary>The node at <paramref name="path"/> in the first loaded scene that has it.</summary>
+    public Node? Find(string path)
     {
-        foreach (var scene in _loaded.ToList())
+        for (var i = 0; i < _loaded.Count; i++)
         {
-            foreach (var behaviour in scene.Behaviours.Where(b => b.Scene == scene).ToList())
+            var found = _loaded[i].Find(path);
+            if (found is not null)
             {
-                Guard(behaviour, static x => x.OnApplicationQuit());
+                return found;
             }
         }
+
+        return null;
+    }
+
+    /// <summary>The first node active in its hierarchy with <paramref name="tag"/>, scene by scene, depth first.</summary>
+    public Node? FindWithTag(string tag)
+    {
+        for (var s = 0; s < _loaded.Count; s++)
+        {
+            var roots = _loaded[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var found = FindWithTag(roots[r], tag);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Replaces the contents of <paramref name="results"/> with every node active in its hierarchy that has <paramref name="tag"/>.</summary>
+    public void FindAllWithTag(string tag, List<Node> results)
+    {
+        results.Clear();
+        for (var s = 0; s < _loaded.Count; s++)
+        {
+            var roots = _loaded[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                CollectWithTag(roots[r], tag, results);
+            }
+        }
+    }
+
+    internal void Report(Exception exception, string context) => _log.Exception(exception, context);
+
+    private static Node? FindWithTag(Node node, string tag)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.Tag == tag)
+        {
+            return node;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var found = FindWithTag(node.GetChild(i), tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectWithTag(Node node, string tag, List<Node> results)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node.Tag == tag)
+        {
+            results.Add(node);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            CollectWithTag(node.GetChild(i), tag, results);
+        }
+    }
+
+    private Scene? FindLoaded(string name, bool includePersistent)
+    {
+        for (var i = 0; i < _loaded.Count; i++)
+        {
+            var scene = _loaded[i];
+            if (scene.Name == name && (includePersistent || scene != _persistent))
+            {
+                return scene;
+            }
+        }
+
+        return null;
     }
 
     private void Load(SceneOperation operation)
@@ -141,52 +261,85 @@ public sealed class SceneManager(EngineLog log)
         Scene scene;
         try
         {
-            scene = _builders[operation.SceneName]();
+            scene = _builders[operation.SceneName]() ?? throw new InvalidOperationException("The builder returned no scene.");
+            if (scene.Manager is not null)
+            {
+                throw new InvalidOperationException("The builder returned a scene that was loaded before; it must build a fresh one.");
+            }
+
+            if (scene.Name != operation.SceneName)
+            {
+                throw new InvalidOperationException($"The builder returned a scene named '{scene.Name}'.");
+            }
         }
         catch (Exception e)
         {
             operation.Error = e;
-            log.Exception(e, $"Scene '{operation.SceneName}' failed to load");
+            _log.Exception(e, $"Scene '{operation.SceneName}' failed to load");
             return;
         }
 
+        scene.Manager = this;
+        scene.IsLoaded = true;
         _loaded.Add(scene);
-        foreach (var behaviour in scene.Behaviours.ToList())
+        operation.Scene = scene;
+
+        // A hook may move roots away (to the persistent scene, say), so wake a copy of the list.
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
         {
-            Guard(behaviour, static x => x.Awake());
+            if (root.Scene == scene)
+            {
+                root.Refresh();
+            }
         }
 
-        SceneLoaded?.Invoke(scene);
+        Notify(SceneLoaded, scene);
     }
 
     private void UnloadNow(SceneOperation operation)
     {
-        var scene = _loaded.Find(s => s.Name == operation.SceneName && s != _persistent);
+        var scene = FindLoaded(operation.SceneName, includePersistent: false);
         if (scene is null)
         {
             operation.Error = new InvalidOperationException($"Scene '{operation.SceneName}' is not loaded.");
-            log.Warning(operation.Error.Message);
+            _log.Warning(operation.Error.Message);
             return;
         }
 
         _loaded.Remove(scene);
-        foreach (var behaviour in scene.Behaviours.Where(b => b.Scene == scene))
+        scene.IsLoaded = false;
+        if (_active == scene)
         {
-            Guard(behaviour, static x => x.OnDestroy());
+            _active = null;
         }
 
-        SceneUnloaded?.Invoke(scene.Name);
+        // Destroying a root takes it off the list; nodes a hook adds meanwhile are inert and go too.
+        var roots = scene.RootList;
+        while (roots.Count > 0)
+        {
+            var root = roots[0];
+            if (root.IsDestroyed)
+            {
+                roots.RemoveAt(0);
+                continue;
+            }
+
+            root.DestroyNow();
+        }
+
+        Notify(SceneUnloaded, scene.Name);
     }
 
-    private void Guard(SceneBehaviour behaviour, Action<SceneBehaviour> step)
+    private void Notify<T>(Action<T>? handlers, T argument)
     {
         try
         {
-            step(behaviour);
+            handlers?.Invoke(argument);
         }
         catch (Exception e)
         {
-            log.Exception(e, behaviour.GetType().Name);
+            _log.Exception(e, "Scene event handler");
         }
     }
 }

@@ -9,6 +9,9 @@ public sealed class SceneOperation(string sceneName, bool isLoad)
 
     public bool IsDone { get; internal set; }
 
-    /// <summary>Set when the load failed; the scene is then not loaded.</summary>
+    /// <summary>Set when the operation failed; a failed load leaves no scene loaded.</summary>
     public Exception? Error { get; internal set; }
+
+    /// <summary>The scene a finished load brought in.</summary>
+    public Scene? Scene { get; internal set; }
 }

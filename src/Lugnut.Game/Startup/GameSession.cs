@@ -34,7 +34,7 @@ public sealed class GameSession : IDisposable
         _failures = new StepFailures(Log);
         Continuations = new FrameSynchronizationContext(e => _failures.Report(e, Continuations!));
         Delays = new EngineDelays();
-        Scenes = new SceneManager(Log);
+        Scenes = new SceneManager(Log, World, Clock);
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);

@@ -4,7 +4,7 @@ using Lugnut.Engine.Scenes;
 namespace Lugnut.Game.Core.Lifecycle;
 
 /// <summary>Fixes the frame rate and brings in the "Bootstrap" scene beside the base scene.</summary>
-public sealed class BootstrapLoader(IApplication application, SceneManager scenes) : SceneBehaviour
+public sealed class BootstrapLoader(IApplication application, SceneManager scenes) : NodeBehaviour
 {
     public const string BootstrapSceneName = "Bootstrap";
 

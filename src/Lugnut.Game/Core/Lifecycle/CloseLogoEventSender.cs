@@ -4,7 +4,7 @@ using Lugnut.Engine.Scenes;
 namespace Lugnut.Game.Core.Lifecycle;
 
 /// <summary>Tells logo screens to close, one frame after its scene starts.</summary>
-public sealed class CloseLogoEventSender(GlobalEvent closeLogo) : SceneBehaviour
+public sealed class CloseLogoEventSender(GlobalEvent closeLogo) : NodeBehaviour
 {
     public GlobalEvent closeLogo = closeLogo;
 

@@ -10,7 +10,7 @@ namespace Lugnut.Game.Core.Lifecycle;
 /// Only an instance created within the first second after launch announces the start; one made
 /// later (after a scene reload) stays quiet and does not wait for the splash.
 /// </summary>
-public sealed class UserExperienceTunnel(IApplication application, SceneManager scenes, UserExperienceEvents events) : SceneBehaviour
+public sealed class UserExperienceTunnel(IApplication application, SceneManager scenes, UserExperienceEvents events) : NodeBehaviour
 {
     private const double LaunchWindowSeconds = 1.0;
 

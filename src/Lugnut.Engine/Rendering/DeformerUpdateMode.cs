@@ -1,0 +1,14 @@
+namespace Lugnut.Engine.Rendering;
+
+/// <summary>When a mesh deformer brings its shown damage up to its set damage.</summary>
+public enum DeformerUpdateMode
+{
+    /// <summary>On every frame that has a change.</summary>
+    EveryFrame,
+
+    /// <summary>At most once per <see cref="MeshDeformer.ThrottleSeconds"/>, to spare mesh rebuilds.</summary>
+    Throttled,
+
+    /// <summary>Only when <see cref="MeshDeformer.ApplyNow"/> is called.</summary>
+    Manual,
+}

@@ -1,0 +1,7 @@
+namespace Lugnut.Engine.Rendering;
+
+public enum TriggerShape
+{
+    Box,
+    Sphere,
+}
