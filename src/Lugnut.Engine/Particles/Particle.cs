@@ -1,3 +1,4 @@
+using Lugnut.Engine.Rendering;
 using System.Numerics;
 
 namespace Lugnut.Engine.Particles;
@@ -20,10 +21,10 @@ public struct Particle
     public float Size;
 
     /// <summary>Colour now: the start colour, moved towards the end colour over the lifetime.</summary>
-    public ParticleColor Color;
+    public ColorRgba Color;
 
     /// <summary>Colour it was emitted with.</summary>
-    public ParticleColor StartColor;
+    public ColorRgba StartColor;
 
     /// <summary>Age as a fraction of the lifetime, 0..1.</summary>
     public readonly float NormalizedAge => Age / Lifetime;

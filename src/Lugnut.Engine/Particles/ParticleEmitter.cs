@@ -1,3 +1,4 @@
+using Lugnut.Engine.Rendering;
 using System.Numerics;
 using Lugnut.Engine.Timing;
 
@@ -165,10 +166,10 @@ public sealed class ParticleEmitter
         }
     }
 
-    public ParticleColor StartColor { get; set; } = ParticleColor.White;
+    public ColorRgba StartColor { get; set; } = ColorRgba.White;
 
     /// <summary>Colour a particle reaches at the end of its life, linearly from its start colour; null keeps the start colour.</summary>
-    public ParticleColor? EndColor { get; set; }
+    public ColorRgba? EndColor { get; set; }
 
     /// <summary>Multiplies the step's gravity; 0 ignores it, negative makes particles rise.</summary>
     public float GravityModifier { get; set; }
@@ -444,6 +445,6 @@ public sealed class ParticleEmitter
     {
         var t = p.Age / p.Lifetime;
         p.Size = p.StartSize * (1 + ((_endSizeMultiplier - 1) * t));
-        p.Color = EndColor is { } end ? ParticleColor.Lerp(p.StartColor, end, t) : p.StartColor;
+        p.Color = EndColor is { } end ? ColorRgba.Lerp(p.StartColor, end, t) : p.StartColor;
     }
 }

@@ -1,3 +1,4 @@
+using Lugnut.Engine.Rendering;
 using System.Numerics;
 using Lugnut.Engine.Particles;
 
@@ -183,10 +184,10 @@ public class ParticleMotionTests
         emitter.Lifetime = 2;
         emitter.StartSize = 2;
         emitter.EndSizeMultiplier = 3;
-        emitter.StartColor = new ParticleColor(1, 0, 0, 1);
-        emitter.EndColor = new ParticleColor(0, 0, 1, 0);
+        emitter.StartColor = new ColorRgba(1, 0, 0, 1);
+        emitter.EndColor = new ColorRgba(0, 0, 1, 0);
         Emit(emitter);
-        emitter.StartColor = ParticleColor.White;
+        emitter.StartColor = ColorRgba.White;
 
         for (var i = 0; i < 10; i++)
         {
@@ -197,11 +198,11 @@ public class ParticleMotionTests
         Assert.Equal(0.5f, p.NormalizedAge, 4);
         Assert.Equal(4f, p.Size, 4);
         Assert.Equal(2f, p.StartSize);
-        Assert.Equal(new ParticleColor(1, 0, 0, 1), p.StartColor);
+        Assert.Equal(new ColorRgba(1, 0, 0, 1), p.StartColor);
         Assert.True(MathF.Abs(p.Color.R - 0.5f) < 1e-4f && p.Color.G == 0 && MathF.Abs(p.Color.B - 0.5f) < 1e-4f && MathF.Abs(p.Color.A - 0.5f) < 1e-4f, $"{p.Color}");
 
         emitter.EndColor = null;
         emitter.Simulate(0.1f, Vector3.Zero);
-        Assert.Equal(new ParticleColor(1, 0, 0, 1), emitter.Alive[0].Color);
+        Assert.Equal(new ColorRgba(1, 0, 0, 1), emitter.Alive[0].Color);
     }
 }

@@ -1,3 +1,4 @@
+using Lugnut.Engine.Rendering;
 using System.Numerics;
 using Lugnut.Engine.Particles;
 using Lugnut.Engine.Timing;
@@ -15,7 +16,7 @@ public class ParticleSystemStepTests
         Shape = ParticleShape.Cone,
         ConeAngle = 35,
         GravityModifier = -0.2f,
-        EndColor = new ParticleColor(0.2f, 0.2f, 0.2f, 0),
+        EndColor = new ColorRgba(0.2f, 0.2f, 0.2f, 0),
         Duration = 1.5f,
         Bursts = { new ParticleBurst(0.2f, 15, cycles: 3, interval: 0.1f) },
     };

@@ -65,7 +65,7 @@ public class FrameLoopTests
         }
     }
 
-    private sealed class Sender(GlobalEventInt signal) : SceneBehaviour
+    private sealed class Sender(GlobalEventInt signal) : NodeBehaviour
     {
         public override void Start() => signal.NextFrame(7);
     }
