@@ -1,0 +1,7 @@
+namespace Lugnut.Engine.Navigation;
+
+public enum NavShapeKind
+{
+    Box,
+    Circle,
+}

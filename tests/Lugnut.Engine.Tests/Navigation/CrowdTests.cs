@@ -1,0 +1,71 @@
+using System.Numerics;
+using Lugnut.Engine.Navigation;
+
+namespace Lugnut.Engine.Tests.Navigation;
+
+public class CrowdTests
+{
+    [Theory]
+    [InlineData(3f, 5f, 17f, 5f, 17f, 5f, 3f, 5f, 3.5f)]
+    [InlineData(3f, 5f, 17f, 5f, 17f, 5.1f, 3f, 4.9f, 3.5f)]
+    [InlineData(5f, 5f, 15f, 5f, 10f, 0.5f, 10f, 9.5f, 3.5f)]
+    [InlineData(3f, 2f, 17f, 8f, 3f, 8f, 17f, 2f, 3.5f)]
+    [InlineData(2f, 5f, 18f, 5f, 5f, 5f, 15f, 5f, 1f)]
+    public void Agents_crossing_keep_apart_and_both_arrive(float ax, float az, float atx, float atz, float bx, float bz, float btx, float btz, float bSpeed)
+    {
+        var rig = new NavRig();
+        var a = rig.World.AddAgent(NavRig.At(ax, az));
+        var b = rig.World.AddAgent(NavRig.At(bx, bz));
+        b.Speed = bSpeed;
+        a.SetDestination(NavRig.At(atx, atz));
+        b.SetDestination(NavRig.At(btx, btz));
+        var closest = float.PositiveInfinity;
+
+        var arrived = rig.RunUntil(() => a.Arrived && b.Arrived, 60 * 30, () =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(a.Position, b.Position));
+            Assert.True(a.IsOnNavMesh && b.IsOnNavMesh);
+        });
+
+        Assert.True(arrived, $"a at {a.Position}, b at {b.Position}");
+        Assert.True(closest >= 0.9f * (a.Radius + b.Radius), $"came within {closest} m");
+    }
+
+    [Fact]
+    public void A_crowd_sent_to_one_spot_by_a_wall_is_never_pushed_onto_blocked_ground()
+    {
+        var rig = new NavRig();
+        var wall = NavShape.Box(NavRig.At(10, 7), new Vector2(4, 0.5f));
+        rig.World.AddObstacle(wall);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 8; i++)
+        {
+            var agent = rig.World.AddAgent(NavRig.At(4 + (1.5f * i), 1 + (i % 3)));
+            agent.SetDestination(NavRig.At(10, 6.1f));
+            agents.Add(agent);
+        }
+
+        var nearestWall = float.PositiveInfinity;
+        for (var frame = 0; frame < 60 * 15; frame++)
+        {
+            rig.Tick();
+            foreach (var agent in agents)
+            {
+                Assert.True(agent.IsOnNavMesh, $"frame {frame}: {agent.Position} is on blocked ground");
+                nearestWall = MathF.Min(nearestWall, wall.DistanceTo(agent.Position));
+            }
+        }
+
+        Assert.True(nearestWall >= 0.3f - 1e-3f, $"came within {nearestWall} m of the wall");
+        var closest = float.PositiveInfinity;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                closest = MathF.Min(closest, Vector3.Distance(agents[i].Position, agents[j].Position));
+            }
+        }
+
+        Assert.True(closest >= 0.75f * 0.6f, $"two agents settled {closest} m apart");
+    }
+}
