@@ -1,11 +1,16 @@
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Animation;
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Input;
 using Lugnut.Engine.Logging;
+using Lugnut.Engine.Particles;
+using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Runtime;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Storage;
 using Lugnut.Engine.Timing;
+using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 
 namespace Lugnut.Game.Startup;
@@ -35,6 +40,13 @@ public sealed class GameSession : IDisposable
         Continuations = new FrameSynchronizationContext(e => _failures.Report(e, Continuations!));
         Delays = new EngineDelays();
         Scenes = new SceneManager(Log, World, Clock);
+        Templates = new TemplateRegistry(Scenes);
+        Ui = new UiContext(options.TextMeasurer, options.ScreenWidth, options.ScreenHeight);
+        Pointer = options.Pointer;
+        Events = new EventSystem(Ui, Pointer);
+        Animators = new AnimatorStep();
+        Particles = new ParticleSystemStep();
+        Triggers = new TriggerStep(Scenes);
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
@@ -50,6 +62,13 @@ public sealed class GameSession : IDisposable
             .Add(Random)
             .Add(Scenes)
             .Add(Delays)
+            .Add(Templates)
+            .Add(Ui)
+            .Add(Events)
+            .Add(Pointer)
+            .Add(Animators)
+            .Add(Particles)
+            .Add(Triggers)
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
             .Add<IApplication>(Application);
@@ -61,6 +80,10 @@ public sealed class GameSession : IDisposable
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
+        _loop.AddInputStep(Events);
+        _loop.AddRuntimeStep(Animators);
+        _loop.AddRuntimeStep(Particles);
+        _loop.AddRuntimeStep(Triggers);
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
@@ -80,6 +103,22 @@ public sealed class GameSession : IDisposable
     public EngineDelays Delays { get; }
 
     public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    /// <summary>The interface: canvases, widgets and their layout.</summary>
+    public UiContext Ui { get; }
+
+    public IPointerInput Pointer { get; }
+
+    /// <summary>Delivers pointer events to the interface, before the systems run.</summary>
+    public EventSystem Events { get; }
+
+    public AnimatorStep Animators { get; }
+
+    public ParticleSystemStep Particles { get; }
+
+    public TriggerStep Triggers { get; }
 
     public SystemsRunner Systems { get; }
 

@@ -1,6 +1,8 @@
 using Lugnut.Engine.Content;
+using Lugnut.Engine.Input;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Storage;
+using Lugnut.Engine.Ui;
 
 namespace Lugnut.Game.Startup;
 
@@ -20,6 +22,16 @@ public sealed record GameSessionOptions
     public double SplashSeconds { get; init; }
 
     public string Version { get; init; } = "0.0.0";
+
+    /// <summary>Measures UI text; the window passes one backed by its font.</summary>
+    public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
+
+    /// <summary>The pointer the UI listens to; the window feeds the mouse, headless runs and tests a manual one.</summary>
+    public IPointerInput Pointer { get; init; } = new ManualPointerInput();
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
 
     /// <summary>The installer file inside the content.</summary>
     public string InstallerPath { get; init; } = "installer.json";
