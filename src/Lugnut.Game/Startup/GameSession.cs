@@ -10,6 +10,7 @@ using Lugnut.Engine.Runtime;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Storage;
 using Lugnut.Engine.Timing;
+using Lugnut.Engine.Tweening;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 
@@ -47,6 +48,7 @@ public sealed class GameSession : IDisposable
         Animators = new AnimatorStep();
         Particles = new ParticleSystemStep();
         Triggers = new TriggerStep(Scenes);
+        Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween));
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
@@ -69,6 +71,7 @@ public sealed class GameSession : IDisposable
             .Add(Animators)
             .Add(Particles)
             .Add(Triggers)
+            .Add(Tweens)
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
             .Add<IApplication>(Application);
@@ -81,6 +84,7 @@ public sealed class GameSession : IDisposable
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
         _loop.AddInputStep(Events);
+        _loop.AddRuntimeStep(Tweens);
         _loop.AddRuntimeStep(Animators);
         _loop.AddRuntimeStep(Particles);
         _loop.AddRuntimeStep(Triggers);
@@ -119,6 +123,8 @@ public sealed class GameSession : IDisposable
     public ParticleSystemStep Particles { get; }
 
     public TriggerStep Triggers { get; }
+
+    public TweenRunner Tweens { get; }
 
     public SystemsRunner Systems { get; }
 
