@@ -12,7 +12,13 @@ public static class GameGlobalKinds
         .Add("dateTime", d => new GlobalVariableDateTime(d.Name, d.HasValue ? ReadDateTime(d.Value) : default, d.Save, d.Key))
         .Add("eventIntTuple", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
-            : new GlobalEventIntTuple(d.Name));
+            : new GlobalEventIntTuple(d.Name))
+        .Add("eventNavMeshAgent", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new GlobalEventNavMeshAgent(d.Name))
+        .Add("eventVector3NavMeshAgent", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new GlobalEventVector3NavMeshAgent(d.Name));
 
     /// <summary>An ISO 8601 date and time in UTC, such as "2026-01-01T00:00:00Z".</summary>
     private static DateTime ReadDateTime(JsonElement value) =>
