@@ -70,14 +70,14 @@ internal sealed class ParticlesScene : GalleryScene
             Duration = 0.9f,
             StartSpeed = new ParticleRange(2.5f, 4.5f),
             Lifetime = new ParticleRange(0.9f, 1.4f),
-            StartSize = new ParticleRange(0.16f, 0.24f),
-            EndSizeMultiplier = 0.6f,
-            StartColor = ColorRgba.FromBytes(255, 204, 60),
-            EndColor = ColorRgba.FromBytes(255, 246, 200, 0),
+            StartSize = new ParticleRange(0.24f, 0.34f),
+            EndSizeMultiplier = 0.7f,
+            StartColor = ColorRgba.FromBytes(255, 200, 40),
+            EndColor = ColorRgba.FromBytes(255, 236, 150, 60),
             GravityModifier = 0.8f,
         };
         coins.Bursts.Add(new ParticleBurst(0.05f, 40));
         context.AddEmitter(coins).Play();
-        Props.Mesh(Props.Root(scene, "Spot", new Vector3(-0.4f, 0, -1.6f)), "Pad", MeshLibrary.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(1.6f, 0.08f, 1.6f), ColorRgba.FromBytes(255, 196, 54));
+        Props.Mesh(Props.Root(scene, "Spot", new Vector3(-0.4f, 0, -1.6f)), "Pad", MeshLibrary.Cylinder, new Vector3(0, 0.04f, 0), new Vector3(1.6f, 0.08f, 1.6f), ColorRgba.FromBytes(255, 138, 44));
     }
 }

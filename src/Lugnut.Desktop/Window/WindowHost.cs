@@ -34,6 +34,7 @@ internal sealed class WindowHost : IDisposable
     public static WindowHost Open()
     {
         // Always-run: a minimised station keeps earning, so the loop must not pause with the window.
+        // No multisampling: on a software rasteriser it costs the reference scene about a sixth of its frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Lugnut · Roadside Service");
