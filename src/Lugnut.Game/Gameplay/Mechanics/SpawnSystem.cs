@@ -4,7 +4,9 @@ using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
+using Lugnut.Engine.Tweening;
 using Lugnut.Game.Gameplay.Cars;
+using Lugnut.Game.Gameplay.Repairs;
 using Lugnut.Game.Gameplay.Utilities;
 using Lugnut.Game.Startup;
 
@@ -41,6 +43,7 @@ public sealed class SpawnSystem : UpdateSystem
     public GlobalEventInt? DespawnedBoostMechanic;
 
     private readonly SeededRandom _random;
+    private readonly TweenRunner _tweens;
     private Filter _spawnPoints = null!;
     private Filter _cars = null!;
     private Stash<SpawnPointComponent> _spawnPointData = null!;
@@ -52,7 +55,11 @@ public sealed class SpawnSystem : UpdateSystem
     private Crew _extra;
     private Crew _fast;
 
-    public SpawnSystem(SeededRandom random) => _random = random;
+    public SpawnSystem(SeededRandom random, TweenRunner tweens)
+    {
+        _random = random;
+        _tweens = tweens;
+    }
 
     public override void OnAwake()
     {
@@ -215,6 +222,14 @@ public sealed class SpawnSystem : UpdateSystem
             if (list.carBreakages is { } breakages && breakageIndex >= 0 && breakageIndex < breakages.Count)
             {
                 var breakage = breakages[breakageIndex];
+
+                // The motions still running on the part would undo the finished look frame by frame.
+                _tweens.KillTarget(breakage.breakageTransform);
+                if (breakage.repairBehaviour is BodyRepair { mask: { } mask })
+                {
+                    _tweens.KillTarget(mask);
+                }
+
                 breakage.repairBehaviour.Do();
                 breakage.isExecuted = true;
                 breakage.isFinished = true;

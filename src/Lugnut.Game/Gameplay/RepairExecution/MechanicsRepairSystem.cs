@@ -191,7 +191,8 @@ public sealed class MechanicsRepairSystem : UpdateSystem
 
         foreach (var (carIndex, repairIndex) in completed.BatchedChanges)
         {
-            if (carIndex != n || repairIndex < 0 || repairIndex >= breakages.Count)
+            // Only a repair in hand: a late report from a visit already over must not mark the next one.
+            if (carIndex != n || repairIndex < 0 || repairIndex >= breakages.Count || !breakages[repairIndex].isUse)
             {
                 continue;
             }

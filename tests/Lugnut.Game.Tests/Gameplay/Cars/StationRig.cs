@@ -101,7 +101,7 @@ internal sealed class StationRig : IDisposable
             Refilling = Switches["Refilling"], Body = Switches["Body"], Neon = Switches["Neon"],
         });
         Movement = Add(new CarMovementSystem(Tweens) { CarStopEvent = CarStopEvent });
-        Crews = Add(new SpawnSystem(Random)
+        Crews = Add(new SpawnSystem(Random, Tweens)
         {
             TeamCount = TeamCount, TeamUpgrade = TeamUpgrade, SpawnEvent = SpawnEvent, DespawnedBoostMechanic = DespawnedBoostMechanic,
             ExtraTeamSpawn = ExtraTeamSpawn, ExtraTeamCount = ExtraTeamCount,
@@ -144,6 +144,11 @@ internal sealed class StationRig : IDisposable
     public FrameLoop Loop { get; }
 
     public AnimatorStep Animators { get; } = new();
+
+    /// <summary>The damage each car body shows at rest.</summary>
+    public const float Damage = 0.6f;
+
+    public MeshDeformerManager Deformers { get; } = new();
 
     public NavWorld Nav { get; } = new(NavArea.FromRectangle(new Vector2(-30, -30), new Vector2(30, 30), 0.25f));
 
@@ -451,6 +456,7 @@ internal sealed class StationRig : IDisposable
         var node = new Node(name) { Position = at };
         var body = node.AddChild(new Node("Body"));
         var renderer = body.AddBehaviour(new MeshRenderer("car_body"));
+        body.AddChild(new Node("Shell")).AddBehaviour(new MeshDeformer(Deformers, "Dents") { Damage = Damage });
         var avoid = node.AddChild(new Node("Avoid"));
         var breakages = Breakages(this, node);
         node.AddBehaviour(new FollowerProvider());
