@@ -28,10 +28,11 @@ public sealed class FloatingPopup : NodeBehaviour, IPoolable
 
     public override void OnEnable()
     {
-        _label ??= Node.GetBehaviourInChildren<WorldLabel>(includeInactive: true);
-        if (_label is not null && _alpha == 1f)
+        if (_label is null)
         {
-            _alpha = _label.Color.A;
+            // The authored alpha, taken once: later the label holds whatever the last fade left.
+            _label = Node.GetBehaviourInChildren<WorldLabel>(includeInactive: true);
+            _alpha = _label?.Color.A ?? 1f;
         }
 
         Restart();
