@@ -56,7 +56,7 @@ public static class CarBlueprints
         return new CarBlueprint(style.Key, style.DisplayName, footprint, liftAngle, 0.45f, 55f, Breakages(liftsWaitForWheels));
     }
 
-    private static BreakageBlueprint[] Breakages(bool liftsWait) =>
+    private static IReadOnlyList<BreakageBlueprint> Breakages(bool liftsWait) =>
     [
         Lift(CarSide.Forward, CarNodes.Points.LiftFront, liftsWait ? [WheelFrontLeft, WheelFrontRight] : []),
         Wheel(CarNodes.WheelFrontLeft, CarNodes.Points.WheelFrontLeft, LiftFront),
@@ -73,8 +73,8 @@ public static class CarBlueprints
         Free(typeof(InstallNeon), CarNodes.Neon, CarNodes.Points.Neon),
     ];
 
-    private static BreakageBlueprint Lift(CarSide side, string point, int[] wheels) =>
-        new(typeof(CarRise), CarNodes.Chassis, CarNodes.Points.PathOf(point), true, [], wheels.Length == 0, wheels, MechanicAnimations.RepairTool, side);
+    private static BreakageBlueprint Lift(CarSide side, string point, IReadOnlyList<int> wheels) =>
+        new(typeof(CarRise), CarNodes.Chassis, CarNodes.Points.PathOf(point), true, [], wheels.Count == 0, wheels, MechanicAnimations.RepairTool, side);
 
     private static BreakageBlueprint Wheel(string part, string point, int lift) =>
         After(typeof(WheelRepair), part, point, lift);
