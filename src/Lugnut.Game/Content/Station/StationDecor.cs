@@ -16,8 +16,9 @@ public static class StationDecor
         Shapes.Patch(ground, "Grass", new Vector3(0, -0.02f, 0), 170, 120, Palette.Grass);
         var yardMin = StationGeometry.YardMin;
         var yardMax = StationGeometry.YardMax;
-        var yardCentre = (yardMin + yardMax) / 2;
-        Shapes.Patch(ground, "Yard", new Vector3(yardCentre.X, 0, yardCentre.Y), yardMax.X - yardMin.X, yardMax.Y - yardMin.Y, Palette.Pavement);
+        // The paving reaches the road's edge; the walkable yard stops a little short of it.
+        var roadEdge = StationGeometry.RoadZ + StationGeometry.RoadHalfWidth;
+        Shapes.Patch(ground, "Yard", new Vector3((yardMin.X + yardMax.X) / 2, 0, (roadEdge + yardMax.Y) / 2), yardMax.X - yardMin.X, yardMax.Y - roadEdge, Palette.Pavement);
 
         var roadWidth = StationGeometry.RoadHalfWidth * 2;
         Shapes.Patch(ground, "Road", new Vector3(0, 0.01f, StationGeometry.RoadZ), StationGeometry.RoadLength, roadWidth, Palette.Asphalt);
@@ -27,7 +28,10 @@ public static class StationDecor
         }
 
         var laneLength = StationGeometry.SideLaneX - StationGeometry.FirstBayX + 4f;
-        Shapes.Patch(ground, "BackLane", new Vector3(StationGeometry.FirstBayX - 2f + (laneLength / 2), 0.01f, StationGeometry.BackLaneZ), laneLength, 4.5f, Palette.Asphalt);
+        // The back lot runs from the yard's north edge over the lane cars leave by.
+        var lotSouth = yardMax.Y;
+        var lotNorth = StationGeometry.BackLaneZ + 2.25f;
+        Shapes.Patch(ground, "BackLane", new Vector3(StationGeometry.FirstBayX - 2f + (laneLength / 2), 0.01f, (lotSouth + lotNorth) / 2), laneLength, lotNorth - lotSouth, Palette.Asphalt);
         var sideLength = StationGeometry.BackLaneZ - StationGeometry.RoadZ;
         Shapes.Patch(ground, "SideLane", new Vector3(StationGeometry.SideLaneX, 0.01f, StationGeometry.RoadZ + (sideLength / 2)), 4.5f, sideLength, Palette.Asphalt);
     }
@@ -146,7 +150,8 @@ public static class StationDecor
         }
 
         var l = 0;
-        foreach (var at in (ReadOnlySpan<Vector3>)[new(-32f, 0, -11f), new(-8f, 0, -11.2f), new(12f, 0, -11.2f), new(24f, 0, -11f), new(24f, 0, 9.5f)])
+        // Along the yard's road side lamps stand just east of a bay's approach, clear of the next one's.
+        foreach (var at in (ReadOnlySpan<Vector3>)[new(-32f, 0, -10f), new(-12.8f, 0, -10.9f), new(-0.8f, 0, -10.9f), new(11.2f, 0, -10.9f), new(24f, 0, -10f), new(24f, 0, 9.5f)])
         {
             var lamp = Shapes.Group(decor, $"Lamp_{++l}", at);
             Shapes.Post(lamp, "Pole", Vector3.Zero, 0.14f, 4.2f, Palette.Metal);

@@ -142,8 +142,8 @@ public static class StationScene
 
     private static Node BuildCamera(Node root)
     {
-        var node = Shapes.Group(root, CameraName, new Vector3(-3f, 24f, -33f));
-        node.LookAt(new Vector3(-3f, 0, -1.5f));
+        var node = Shapes.Group(root, CameraName, new Vector3(-3f, 21f, -28f));
+        node.LookAt(new Vector3(-3f, 0, -1f));
         node.AddBehaviour(new Camera { FieldOfView = 42f, NearClip = 0.5f, FarClip = 300f, ClearColor = Palette.Sky });
         return node;
     }

@@ -40,6 +40,6 @@ public sealed record StationYard(Vector2 Min, Vector2 Max, IReadOnlyList<NavShap
             blocks.Add(NavShape.Box(machine, StationGeometry.VendingHalfSize));
         }
 
-        return new StationYard(StationGeometry.YardMin, StationGeometry.YardMax, blocks, CellSize: 0.25f, Clearance: 0.3f);
+        return new StationYard(StationGeometry.YardMin, StationGeometry.YardMax, [.. blocks], CellSize: 0.25f, Clearance: 0.3f);
     }
 }

@@ -9,6 +9,11 @@ namespace Lugnut.Game.Content.Templates;
 /// only once both of its wheels are finished, which holds the lifting mechanic meanwhile. The
 /// spoiler waits for the body work, the intake for the engine work.
 /// </summary>
+/// <remarks>
+/// A lift holding its mechanic needs a second one free for the wheels: one mechanic alone never gets
+/// past a lift, and a small crew can end up with every member holding a lift on a different car.
+/// <see cref="For(CarStyle, bool)"/> without the wait gives lists whose lifts come down by themselves.
+/// </remarks>
 public static class CarBlueprints
 {
     public const int LiftFront = 0;
@@ -25,7 +30,7 @@ public static class CarBlueprints
     public const int Intake = 11;
     public const int Neon = 12;
 
-    public static IReadOnlyList<CarBlueprint> All { get; } = [.. CarCatalog.Styles.Select(For)];
+    public static IReadOnlyList<CarBlueprint> All { get; } = [.. CarCatalog.Styles.Select(s => For(s))];
 
     public static CarBlueprint Get(string key)
     {
@@ -40,22 +45,23 @@ public static class CarBlueprints
         throw new KeyNotFoundException($"No car type '{key}'.");
     }
 
-    public static CarBlueprint For(CarStyle style)
+    /// <param name="liftsWaitForWheels">Lifts lower the car only after their wheels (true), or right after raising it.</param>
+    public static CarBlueprint For(CarStyle style, bool liftsWaitForWheels = true)
     {
         ArgumentNullException.ThrowIfNull(style);
         var footprint = new Vector2((style.Width / 2) + 0.05f, (style.Length / 2) + 0.1f);
 
         // Long cars tilt less for the same lift at the ends.
         var liftAngle = MathF.Round(24f / style.Length, 1);
-        return new CarBlueprint(style.Key, style.DisplayName, footprint, liftAngle, 0.45f, 55f, Breakages());
+        return new CarBlueprint(style.Key, style.DisplayName, footprint, liftAngle, 0.45f, 55f, Breakages(liftsWaitForWheels));
     }
 
-    private static BreakageBlueprint[] Breakages() =>
+    private static IReadOnlyList<BreakageBlueprint> Breakages(bool liftsWait) =>
     [
-        Lift(CarSide.Forward, CarNodes.Points.LiftFront, WheelFrontLeft, WheelFrontRight),
+        Lift(CarSide.Forward, CarNodes.Points.LiftFront, liftsWait ? [WheelFrontLeft, WheelFrontRight] : []),
         Wheel(CarNodes.WheelFrontLeft, CarNodes.Points.WheelFrontLeft, LiftFront),
         Wheel(CarNodes.WheelFrontRight, CarNodes.Points.WheelFrontRight, LiftFront),
-        Lift(CarSide.Back, CarNodes.Points.LiftBack, WheelBackLeft, WheelBackRight),
+        Lift(CarSide.Back, CarNodes.Points.LiftBack, liftsWait ? [WheelBackLeft, WheelBackRight] : []),
         Wheel(CarNodes.WheelBackLeft, CarNodes.Points.WheelBackLeft, LiftBack),
         Wheel(CarNodes.WheelBackRight, CarNodes.Points.WheelBackRight, LiftBack),
         Free(typeof(Cleaning), CarNodes.Glass, CarNodes.Points.Glass),
@@ -67,8 +73,8 @@ public static class CarBlueprints
         Free(typeof(InstallNeon), CarNodes.Neon, CarNodes.Points.Neon),
     ];
 
-    private static BreakageBlueprint Lift(CarSide side, string point, params int[] wheels) =>
-        new(typeof(CarRise), CarNodes.Chassis, CarNodes.Points.PathOf(point), true, [], false, wheels, MechanicAnimations.RepairTool, side);
+    private static BreakageBlueprint Lift(CarSide side, string point, IReadOnlyList<int> wheels) =>
+        new(typeof(CarRise), CarNodes.Chassis, CarNodes.Points.PathOf(point), true, [], wheels.Count == 0, wheels, MechanicAnimations.RepairTool, side);
 
     private static BreakageBlueprint Wheel(string part, string point, int lift) =>
         After(typeof(WheelRepair), part, point, lift);

@@ -148,7 +148,9 @@ public static class CarTemplate
             ? new Vector3(0, s.BodyTop + s.CabinHeight + 0.03f, s.CabinBack + 0.2f)
             : new Vector3(0, s.BodyTop, (-s.Length / 2) + 0.3f);
         var spoilerMount = Shapes.Group(chassis, "SpoilerMount", spoilerAt);
-        var spoiler = Shapes.Cube(spoilerMount, "Spoiler", new Vector3(0, s.RoofSpoiler ? 0.06f : 0.28f, 0), new Vector3(s.Width * 0.92f, 0.07f, 0.36f), s.Accent);
+        // Raised a little over a boot lid; over a pickup's bed it clears the side walls.
+        var rise = s.RoofSpoiler ? 0.06f : s.Kind == CarBodyKind.Pickup ? 0.5f : 0.28f;
+        var spoiler = Shapes.Cube(spoilerMount, "Spoiler", new Vector3(0, rise, 0), new Vector3(s.Width * 0.92f, 0.07f, 0.36f), s.Accent);
         spoiler.SetActive(false);
 
         var hoodMid = (s.CabinFront + (s.Length / 2)) / 2;

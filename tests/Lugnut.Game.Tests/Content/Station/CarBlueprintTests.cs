@@ -7,11 +7,23 @@ public class CarBlueprintTests
 {
     public static TheoryData<string> CarKeys => [.. TemplateNames.Cars];
 
-    [Theory]
-    [MemberData(nameof(CarKeys))]
-    public void Dependencies_point_inside_the_list_and_never_wait_on_themselves(string key)
+    public static TheoryData<string, bool> CarKeysAndLiftWaits()
     {
-        var breakages = CarBlueprints.Get(key).Breakages;
+        var data = new TheoryData<string, bool>();
+        foreach (var key in TemplateNames.Cars)
+        {
+            data.Add(key, true);
+            data.Add(key, false);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CarKeysAndLiftWaits))]
+    public void Dependencies_point_inside_the_list_and_never_wait_on_themselves(string key, bool liftsWait)
+    {
+        var breakages = CarBlueprints.For(CarCatalog.Get(key), liftsWait).Breakages;
         for (var i = 0; i < breakages.Count; i++)
         {
             var b = breakages[i];
@@ -68,6 +80,28 @@ public class CarBlueprintTests
         Assert.Contains(IndexOf(typeof(BodyRepair), CarNodes.Body), breakages[IndexOf(typeof(ChangeSpoiler), CarNodes.Spoiler)].ExecuteIndex);
         Assert.Contains(IndexOf(typeof(FixEngine), CarNodes.Hood), breakages[IndexOf(typeof(ChangeTurbocharger), CarNodes.Intake)].ExecuteIndex);
         Assert.All(breakages.Where(b => b.Kind == typeof(CarRise)), b => Assert.Equal(CarNodes.Chassis, b.PartPath));
+    }
+
+    [Fact]
+    public void Without_the_wait_the_lifts_close_by_themselves_and_nothing_else_changes()
+    {
+        var waiting = CarBlueprints.Get("Car1").Breakages;
+        var free = CarBlueprints.For(CarCatalog.Get("Car1"), liftsWaitForWheels: false).Breakages;
+        Assert.Equal(waiting.Count, free.Count);
+        for (var i = 0; i < free.Count; i++)
+        {
+            if (free[i].Kind == typeof(CarRise))
+            {
+                Assert.True(free[i].FinishSelf);
+                Assert.Empty(free[i].FinishIndex);
+                Assert.Equal(waiting[i] with { FinishSelf = true, FinishIndex = free[i].FinishIndex }, free[i]);
+            }
+            else
+            {
+                Assert.Equal(waiting[i].ExecuteIndex, free[i].ExecuteIndex);
+                Assert.Equal(waiting[i] with { ExecuteIndex = free[i].ExecuteIndex, FinishIndex = free[i].FinishIndex }, free[i]);
+            }
+        }
     }
 
     [Theory]

@@ -34,6 +34,7 @@ public class MechanicTemplateTests
         Assert.NotNull(bar.GetBehaviour<WorldBar>());
         Assert.NotNull(bar.GetBehaviour<LookAtConstraint>());
         Assert.NotNull(mechanic.Find(MechanicTemplate.SpeedParticles)!.GetBehaviour<ParticleEmitterBehaviour>());
+        Assert.NotNull(mechanic.Find(MechanicLook.ShirtPath)!.GetBehaviour<MeshRenderer>());
         foreach (var part in new[] { MechanicTemplate.Head, MechanicTemplate.LeftArm, MechanicTemplate.RightArm, MechanicTemplate.LeftLeg, MechanicTemplate.RightLeg })
         {
             Assert.True(mechanic.FindInDescendants(part) is not null, $"No {part}.");
