@@ -1,8 +1,10 @@
 using System.Reflection;
 using Lugnut.Desktop.Cli;
 using Lugnut.Engine.Content;
+using Lugnut.Engine.Input;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Storage;
+using Lugnut.Engine.Ui;
 using Lugnut.Game.Debug;
 using Lugnut.Game.Startup;
 
@@ -37,8 +39,11 @@ internal sealed class GameHost : IDisposable
     public static string EngineVersion =>
         typeof(EngineLog).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
-    /// <summary>Builds the session; a fault is a <see cref="HostStartupException"/> with a message for the player.</summary>
-    public static GameHost Start(LaunchOptions options, double splashSeconds)
+    /// <summary>
+    /// Builds the session; a fault is a <see cref="HostStartupException"/> with a message for the player.
+    /// The window passes its font-backed text measurer, its mouse and its size; headless runs keep the defaults.
+    /// </summary>
+    public static GameHost Start(LaunchOptions options, double splashSeconds, WindowServices? window = null)
     {
         var log = new EngineLog();
         var platform = DataFolder.CurrentPlatform();
@@ -88,6 +93,10 @@ internal sealed class GameHost : IDisposable
                 Seed = options.Seed,
                 SplashSeconds = splashSeconds,
                 Version = Version,
+                TextMeasurer = window?.TextMeasurer ?? new ApproximateTextMeasurer(),
+                Pointer = window?.Pointer ?? new ManualPointerInput(),
+                ScreenWidth = window?.Width ?? 1280,
+                ScreenHeight = window?.Height ?? 720,
             });
             return new GameHost(session, logFile, savePath, notice);
         }
@@ -121,6 +130,9 @@ internal sealed class GameHost : IDisposable
         }
     }
 }
+
+/// <summary>What an open window lends the session: text metrics from its font, its mouse, its size.</summary>
+internal sealed record WindowServices(ITextMeasurer TextMeasurer, IPointerInput Pointer, int Width, int Height);
 
 /// <summary>Start-up failed; the message is meant for the player.</summary>
 internal sealed class HostStartupException(string message, Exception inner) : Exception(message, inner);

@@ -1,4 +1,5 @@
 using Lugnut.Desktop.Cli;
+using Lugnut.Desktop.Gallery;
 using Lugnut.Desktop.Headless;
 using Lugnut.Desktop.Window;
 
@@ -12,16 +13,51 @@ internal static class Program
 
     private static int Run(LaunchOptions options)
     {
-        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (options.Gallery is { } gallery && GalleryProblem(gallery, options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        if (options.Headless)
+        {
+            return RunHeadless(options);
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 2;
         }
 
+        return RunWindowed(options);
+    }
+
+    private static string? GalleryProblem(string name, LaunchOptions options)
+    {
+        if (options.Headless)
+        {
+            return "lugnut: --gallery draws in a window; drop --headless.";
+        }
+
+        if (name == GalleryCatalog.All)
+        {
+            return options.ScreenshotPath is null ? "lugnut: --gallery all needs --screenshot FOLDER to save each scene into." : null;
+        }
+
+        return GalleryCatalog.IsKnown(name)
+            ? null
+            : $"lugnut: there is no gallery scene '{name}'. The scenes are: {string.Join(", ", GalleryCatalog.Names)} (or '{GalleryCatalog.All}' with --screenshot FOLDER).";
+    }
+
+    private static int RunWindowed(LaunchOptions options)
+    {
+        // The window comes first: the session measures its UI text with the window's font.
+        using var window = WindowHost.Open();
         GameHost host;
         try
         {
-            host = GameHost.Start(options, options.Headless ? 0 : SplashSeconds);
+            host = GameHost.Start(options, options.Gallery is null ? SplashSeconds : 0, window.Services);
         }
         catch (HostStartupException e)
         {
@@ -31,26 +67,40 @@ internal static class Program
 
         using (host)
         {
-            return options.Headless ? RunHeadless(host, options) : new WindowHost(host.Session, host.Notice).Run(options.Seconds, options.ScreenshotPath, options.ScreenshotAt);
+            return window.Run(host.Session, host.Notice, options);
         }
     }
 
-    private static int RunHeadless(GameHost host, LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options)
     {
-        var report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath);
-        host.Session.Quit();
-        var json = report.ToJson();
-        if (options.Report == "-")
+        GameHost host;
+        try
         {
-            Console.Out.WriteLine(json);
+            host = GameHost.Start(options, 0);
         }
-        else if (options.Report is not null)
+        catch (HostStartupException e)
         {
-            var full = Path.GetFullPath(options.Report);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllText(full, json + Environment.NewLine);
+            Console.Error.WriteLine($"lugnut: start-up failed: {e.Message}");
+            return 1;
         }
 
-        return 0;
+        using (host)
+        {
+            var report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath);
+            host.Session.Quit();
+            var json = report.ToJson();
+            if (options.Report == "-")
+            {
+                Console.Out.WriteLine(json);
+            }
+            else if (options.Report is not null)
+            {
+                var full = Path.GetFullPath(options.Report);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                File.WriteAllText(full, json + Environment.NewLine);
+            }
+
+            return 0;
+        }
     }
 }

@@ -20,9 +20,9 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_folder, "shots", name + ".png");
 
-        var (code, stderr) = XvfbRun.Lugnut(["--save", Path.Combine(_folder, "save.db"), "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var run = XvfbRun.Lugnut(["--save", Path.Combine(_folder, "save.db"), "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
-        Assert.True(code == 0, stderr);
+        Assert.True(run.ExitCode == 0, run.StdErr);
         var summary = PngProbe.Read(shot);
         Assert.Equal((1280, 720), (summary.Width, summary.Height));
         // Not one flat colour: a real frame has many colours and no colour covering nearly all of it.

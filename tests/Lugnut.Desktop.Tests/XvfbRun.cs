@@ -2,9 +2,11 @@ using System.Diagnostics;
 
 namespace Lugnut.Desktop.Tests;
 
-/// <summary>Runs the real program in a window on a virtual display.</summary>
-internal static class XvfbRun
+/// <summary>Runs the real program, in a window on a virtual display or without one.</summary>
+public static class XvfbRun
 {
+    public sealed record Result(int ExitCode, string StdOut, string StdErr);
+
     public static string? Find() =>
         new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
 
@@ -21,17 +23,33 @@ internal static class XvfbRun
         return path!;
     }
 
-    public static (int ExitCode, string StdErr) Lugnut(IEnumerable<string> args, int timeoutSeconds = 90)
+    /// <summary>The program in a 1280×720 window on a fresh virtual display.</summary>
+    public static Result Lugnut(IEnumerable<string> args, int timeoutSeconds = 90) =>
+        Run(Require(), new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath }.Concat(args), timeoutSeconds);
+
+    /// <summary>The program with no display at all, for what must fail before a window would open.</summary>
+    public static Result LugnutWithoutDisplay(IEnumerable<string> args, int timeoutSeconds = 60) =>
+        Run("dotnet", new[] { ProgramPath }.Concat(args), timeoutSeconds, withoutDisplay: true);
+
+    private static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "lugnut.dll");
+
+    private static Result Run(string file, IEnumerable<string> args, int timeoutSeconds, bool withoutDisplay = false)
     {
-        var start = new ProcessStartInfo(Require())
+        var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "lugnut.dll") }.Concat(args))
+        foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
         using var process = Process.Start(start)!;
@@ -40,10 +58,9 @@ internal static class XvfbRun
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the window run did not finish within {timeoutSeconds} s");
+            throw new TimeoutException($"the run did not finish within {timeoutSeconds} s");
         }
 
-        _ = stdout.Result;
-        return (process.ExitCode, stderr.Result);
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 }

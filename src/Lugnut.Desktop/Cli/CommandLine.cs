@@ -15,7 +15,13 @@ internal static class CommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source (default 1).", DefaultValueFactory = _ => 1 };
         var fps = new Option<int>("--fps") { Description = "Frames per game second of the headless clock (default 60).", DefaultValueFactory = _ => 60 };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window to FILE, then quit." };
-        var at = new Option<double>("--at") { Description = "Seconds after start at which --screenshot is taken (default 3).", DefaultValueFactory = _ => 3 };
+        var at = new Option<double>("--at") { Description = "Game seconds after start at which --screenshot is taken (default 3); with --gallery, seconds into the scene.", DefaultValueFactory = _ => 3 };
+        var gallery = new Option<string?>("--gallery")
+        {
+            Description = $"Browse the engine and UI scenes instead of the station (left/right arrows switch): {string.Join(", ", Gallery.GalleryCatalog.Names)}. "
+                + $"'{Gallery.GalleryCatalog.All}' with --screenshot FOLDER saves NAME.png for each.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
 
         fps.Validators.Add(r =>
         {
@@ -36,7 +42,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery,
         };
         root.SetAction(result =>
         {
@@ -52,6 +58,7 @@ internal static class CommandLine
                 Fps = result.GetValue(fps),
                 ScreenshotPath = result.GetValue(screenshot),
                 ScreenshotAt = result.GetValue(at),
+                Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });
         return root;

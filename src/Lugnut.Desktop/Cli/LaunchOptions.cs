@@ -21,5 +21,9 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Game seconds after start (or into a gallery scene) at which to take the screenshot.</summary>
     public double ScreenshotAt { get; init; } = 3;
+
+    /// <summary>The gallery scene to open instead of the station, or "all" to shoot each; null for the game.</summary>
+    public string? Gallery { get; init; }
 }

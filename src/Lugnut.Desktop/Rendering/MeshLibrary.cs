@@ -17,25 +17,29 @@ internal sealed class MeshLibrary : IDisposable
     public const string Plane = "Plane";
 
     private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MeshShape> _shapes = new(StringComparer.Ordinal);
     private Material _material;
 
     public MeshLibrary(LitShader shader)
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader.Shader;
-        Add(Box, Raylib.GenMeshCube(1, 1, 1));
-        Add(Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 16));
-        Add(Wheel, Raylib.GenMeshCylinder(0.5f, 1, 12));
-        Add(Sphere, Raylib.GenMeshSphere(0.5f, 10, 12));
-        Add(Cone, Raylib.GenMeshCone(0.5f, 1, 12));
-        Add(Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
+        Add(Box, PrimitiveShapes.Box());
+        Add(Cylinder, PrimitiveShapes.Cylinder(14));
+        Add(Wheel, PrimitiveShapes.Cylinder(10));
+        Add(Sphere, PrimitiveShapes.Sphere(1));
+        Add(Cone, PrimitiveShapes.Cone(12));
+        Add(Plane, PrimitiveShapes.Plane());
     }
 
     public IReadOnlyCollection<string> Names => _meshes.Keys;
 
     public bool Contains(string name) => _meshes.ContainsKey(name);
 
-    /// <summary>Draws a named mesh with a world transform (System.Numerics convention) in one colour.</summary>
+    /// <summary>The named mesh's triangles on the CPU; the box for an unknown name.</summary>
+    public MeshShape Shape(string name) => _shapes.TryGetValue(name, out var shape) ? shape : _shapes[Box];
+
+    /// <summary>Draws a named mesh with a world transform (scene-graph convention) in one colour.</summary>
     public unsafe void Draw(string name, in Matrix4x4 world, Color colour)
     {
         if (!_meshes.TryGetValue(name, out var mesh))
@@ -44,8 +48,7 @@ internal sealed class MeshLibrary : IDisposable
         }
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
-        // Raylib multiplies column vectors; System.Numerics builds row-vector matrices.
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(mesh, _material, Handedness.ModelMatrix(world));
     }
 
     public void Dispose()
@@ -58,5 +61,28 @@ internal sealed class MeshLibrary : IDisposable
         _meshes.Clear();
     }
 
-    private void Add(string name, Mesh mesh) => _meshes.Add(name, mesh);
+    /// <summary>Uploads a shape for drawing on its own (see-through meshes); the batch uses the CPU copy.</summary>
+    private static unsafe Mesh Upload(MeshShape shape)
+    {
+        var count = shape.VertexCount;
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = shape.TriangleCount,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(shape.Indices.Length * sizeof(ushort))),
+        };
+        shape.Positions.CopyTo(new Span<float>(mesh.Vertices, count * 3));
+        shape.Normals.CopyTo(new Span<float>(mesh.Normals, count * 3));
+        shape.Indices.CopyTo(new Span<ushort>(mesh.Indices, shape.Indices.Length));
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private void Add(string name, MeshShape shape)
+    {
+        _meshes.Add(name, Upload(shape));
+        _shapes.Add(name, shape);
+    }
 }

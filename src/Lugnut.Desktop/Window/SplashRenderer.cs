@@ -14,6 +14,6 @@ internal static class SplashRenderer
         var centre = new Vector2(width / 2f, height / 2f);
         var unit = height / 720f;
         LogoMark.DrawFull(font, centre - new Vector2(0, 20 * unit), 110 * unit, alpha, Palette.White, turn: p * 60f);
-        font.DrawCentred("ROADSIDE SERVICE", centre + new Vector2(0, 90 * unit), 26 * unit, Palette.Fade(Palette.Steel, alpha));
+        font.DrawCentred("ROADSIDE SERVICE", centre + new Vector2(0, 90 * unit), 26 * unit, Palette.Fade(Palette.Steel, alpha), bold: true);
     }
 }

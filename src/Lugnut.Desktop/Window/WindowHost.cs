@@ -1,26 +1,60 @@
-using System.Numerics;
+using System.Globalization;
+using Lugnut.Desktop.Cli;
+using Lugnut.Desktop.Gallery;
+using Lugnut.Desktop.Rendering;
 using Lugnut.Game.Startup;
 using Raylib_cs;
 
 namespace Lugnut.Desktop.Window;
 
 /// <summary>
-/// The desktop window: feeds real frame time to the session, draws the splash or the station,
-/// takes the requested screenshot, and quits cleanly when closed.
+/// The desktop window: opened before the session so the session can measure text with its font and
+/// listen to its mouse; then feeds real frame time to the session, draws the splash, the station or
+/// the gallery, takes the requested screenshots on game time, and quits cleanly when closed.
 /// </summary>
-internal sealed class WindowHost(GameSession session, string? notice)
+internal sealed class WindowHost : IDisposable
 {
-    public int Run(double quitAfterSeconds, string? screenshotPath, double screenshotAt)
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private readonly RaylibPointerInput _pointer = new();
+
+    private WindowHost(UiFont font)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Font = font;
+        Measurer = new RaylibTextMeasurer(font);
+    }
+
+    public UiFont Font { get; }
+
+    public RaylibTextMeasurer Measurer { get; }
+
+    public WindowServices Services => new(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public static WindowHost Open()
+    {
+        // Always-run: a minimised station keeps earning, so the loop must not pause with the window.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Lugnut");
+        Raylib.InitWindow(Width, Height, "Lugnut · Roadside Service");
         Raylib.SetWindowMinSize(960, 540);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var font = UiFont.Load();
-        session.Log.Info($"Window open, font: {font.Source}");
+        return new WindowHost(UiFont.Load());
+    }
+
+    public int Run(GameSession session, string? notice, LaunchOptions options)
+    {
+        session.Log.Info($"Window open, font: {Font.Source}");
+        using var audio = AudioDevice.Open(session.Log);
+        var meter = new FpsMeter();
+        using var frame = new FrameRenderer(session, Font, notice, meter);
+        var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
+        var picker = new ClickPicker(session.Scenes);
+        var allocations = new DrawAllocations();
+        var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
+        var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
+        var warmUp = Math.Min(2, options.Seconds / 4);
         var targetFps = 0;
-        var shotTaken = false;
         var exitCode = 0;
         try
         {
@@ -32,23 +66,52 @@ internal sealed class WindowHost(GameSession session, string? notice)
                     Raylib.SetTargetFPS(targetFps);
                 }
 
-                session.Step(Raylib.GetFrameTime());
-                Draw(font);
-
-                var uptime = session.Clock.RealtimeSinceStartup;
-                if (screenshotPath is not null && !shotTaken && uptime >= screenshotAt)
+                _pointer.Poll();
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
+                if (width > 0 && height > 0)
                 {
-                    shotTaken = true;
-                    if (!Screenshot.Save(screenshotPath, session.Log))
+                    session.Ui.SetScreenSize(width, height);
+                }
+
+                gallery?.BeforeStep();
+                var frameTime = Raylib.GetFrameTime();
+                session.Step(frameTime);
+                gallery?.AfterStep();
+                picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
+
+                meter.Tick(frameTime);
+                if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)
+                {
+                    allocations.Measuring = true;
+                    meter.Reset();
+                }
+
+                allocations.BeginFrame();
+                frame.Draw(gallery, fpsText.Get(session.Clock.RealtimeSinceStartup), allocations);
+                allocations.EndFrame();
+
+                // Read before presenting: the back buffer holds this frame until the swap.
+                var shot = shots.Due(session.Clock.Time);
+                if (shot is not null)
+                {
+                    if (!Screenshot.Save(shot, session.Log))
                     {
                         exitCode = 1;
                     }
 
+                    Console.WriteLine($"  drew {frame.Describe()}");
+                }
+
+                FrameRenderer.Present();
+                if (shot is not null && shots.Finished)
+                {
                     break;
                 }
 
-                if (quitAfterSeconds > 0 && uptime >= quitAfterSeconds)
+                if (options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= options.Seconds)
                 {
+                    Console.WriteLine(Summary(gallery, meter, allocations, options.Seconds - warmUp));
                     break;
                 }
             }
@@ -56,29 +119,22 @@ internal sealed class WindowHost(GameSession session, string? notice)
         finally
         {
             session.Quit();
-            // GPU resources go before the window that owns their context.
-            font.Dispose();
-            Raylib.CloseWindow();
         }
 
         return exitCode;
     }
 
-    private void Draw(UiFont font)
+    /// <summary>Closes the window after its GPU resources (the font) are gone.</summary>
+    public void Dispose()
     {
-        Raylib.BeginDrawing();
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        if (session.Application.Splash is Lugnut.Engine.Runtime.TimedSplash { IsFinished: false } splash)
-        {
-            SplashRenderer.Draw(font, width, height, splash.Progress);
-        }
-        else
-        {
-            BackdropRenderer.Draw(width, height, session.Clock.Time);
-            HudRenderer.Draw(font, width, height, session, notice);
-        }
-
-        Raylib.EndDrawing();
+        Font.Dispose();
+        Raylib.CloseWindow();
     }
+
+    private static string Summary(GalleryHost? gallery, FpsMeter meter, DrawAllocations allocations, double seconds) =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{(gallery is null ? "station" : "gallery " + gallery.Current.Name)}: {meter.Average:0.0} fps average, {meter.MinimumSecond} fps slowest second, "
+            + $"worst frame {meter.WorstFrame * 1000:0.0} ms over the last {seconds:0.#} s; "
+            + $"drawing allocated {allocations.DrawBytesPerFrame:0.0} B/frame, UI {allocations.UiBytesPerFrame:0.0} B/frame");
 }
