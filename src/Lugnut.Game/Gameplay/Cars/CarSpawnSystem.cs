@@ -140,6 +140,12 @@ public sealed class CarSpawnSystem : UpdateSystem
         }
 
         var car = new Entity(skin.carEntityID);
+        if (_breakages.Has(car) && _breakages.Get(car).index == 0)
+        {
+            // Not numbered yet (the numbering runs later this frame): its repairs are still the shared assets.
+            return;
+        }
+
         if (!_ride.Has(car))
         {
             _ride.Add(car);

@@ -149,4 +149,20 @@ public class CarFlowTests
         rig.World.GetStash<DisabledMarker>().Remove(car.Entity);
         Assert.True(rig.RunUntil(() => rig.Has<CarRepairedMarker>(car.Entity), 60));
     }
+
+    [Fact]
+    public void Numbering_after_the_spawner_only_delays_the_first_car_by_a_frame()
+    {
+        using var rig = new StationRig(numberingLast: true) { Breakages = FourKinds };
+        rig.Switches["Body"].Value = false;
+        rig.Build(1);
+        var car = rig.CarOf(0, "Car1");
+        Assert.False(rig.Has<RideMarker>(car.Entity));
+
+        rig.Frame();
+
+        Assert.True(rig.Has<RideMarker>(car.Entity));
+        Assert.Equal(0f, Mask(car).Damage, 4); // the clone, not the shared asset, showed the repaired body
+        Assert.True(car.Breakages[1].isFinished);
+    }
 }

@@ -40,7 +40,7 @@ internal sealed class StationRig : IDisposable
 
     private readonly List<Node> _bays = [];
 
-    public StationRig(int seed = 7)
+    public StationRig(int seed = 7, bool numberingLast = false)
     {
         Log.MessageReceived += m =>
         {
@@ -93,7 +93,8 @@ internal sealed class StationRig : IDisposable
         Average = Register(new GlobalVariableBigNumber("AverageEarnings"));
 
         Runner.Add(new CoinsDataSystem { initCoins = Coins, initAverage = Average });
-        Numbering = Add(new RepairsInitializer(Tweens, Clock, Log) { ExecuteCompleted = ExecuteCompleted, FinishCompleted = FinishCompleted });
+        var numbering = new RepairsInitializer(Tweens, Clock, Log) { ExecuteCompleted = ExecuteCompleted, FinishCompleted = FinishCompleted };
+        Numbering = numberingLast ? numbering : Add(numbering);
         Runner.Add(new FollowPathSystem { RoadFactor = RoadFactor });
         Spawner = Add(new CarSpawnSystem(Random, Log)
         {
@@ -118,6 +119,11 @@ internal sealed class StationRig : IDisposable
             RepairsUpgrades = RepairsUpgrades, RepairsUpgradesRewarded = RepairsUpgradesRewarded,
             ExecuteCompleted = ExecuteCompleted, FinishCompleted = FinishCompleted, DespawnedBoostMechanic = DespawnedBoostMechanic,
         });
+
+        if (numberingLast)
+        {
+            Add(numbering);
+        }
 
         Templates.Register(MechanicTemplate, _ => BuildMechanic(MechanicSpeed, Spawning, FastRepairFactor));
         Templates.Register(PopupTemplate, _ => BuildPopup());

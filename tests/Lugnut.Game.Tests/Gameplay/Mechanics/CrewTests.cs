@@ -173,4 +173,33 @@ public class CrewTests
         Assert.True(System.Numerics.Vector3.Distance(aside, agent.Position) < 0.5f);
         Assert.False(agent.HasPath);
     }
+
+    [Fact]
+    public void A_boost_crew_comes_with_its_boost_and_goes_back_to_its_pool_when_it_ends()
+    {
+        using var rig = new StationRig { RestDelay = 0.5f };
+        rig.Build(0);
+        rig.TeamCount.Value = 1;
+        rig.ExtraTeamCount.Value = 2;
+        rig.CallCrew();
+        rig.ExtraTeamSpawn.NextFrame(true);
+        rig.Frames(2);
+        Assert.Equal(2, rig.ExtraCrew.ChildCount);
+        Assert.Equal(3, rig.Mechanics().Count);
+
+        // Idle, so they reserve rest points; being sent back frees them and reports no car.
+        Assert.True(rig.RunUntil(() => rig.RestPoints.All(p => rig.Has<IsBusyMarker>(p.Entity)), 10));
+        var despawned = new List<int>();
+        using var _ = rig.DespawnedBoostMechanic.Subscribe(despawned.Add);
+        rig.ExtraTeamSpawn.NextFrame(false);
+        rig.Frames(2);
+
+        Assert.Equal(0, rig.ExtraCrew.ChildCount);
+        Assert.Equal(1, rig.Crew.ChildCount);
+        Assert.Single(rig.Mechanics());
+        Assert.Equal([0, 0], despawned);
+        var stillReserved = rig.RestPoints.Count(p => rig.Has<IsBusyMarker>(p.Entity));
+        Assert.True(stillReserved <= 1, "only the normal mechanic may still hold a rest point");
+        Assert.Empty(rig.Problems);
+    }
 }

@@ -136,4 +136,30 @@ public class MechanicsRepairSystemTests
         Assert.Equal(BigNumber.FromInt64(20), rig.Get<CoinsProducerComponent>(rig.Mechanic(entity).producer).earnings);
         Assert.Equal(BigNumber.FromInt64(20), rig.Coins.Value);
     }
+
+    [Fact]
+    public void A_mechanic_off_the_navigation_mesh_is_never_assigned_and_one_on_it_faces_the_part_when_it_arrives()
+    {
+        using var rig = new StationRig();
+        rig.Build(1);
+        rig.CallCrew();
+        var entity = Assert.Single(rig.Mechanics());
+        var agent = rig.Mechanic(entity).navMeshAgent;
+        agent.Warp(new System.Numerics.Vector3(500, 0, 500));
+        Assert.False(agent.IsOnNavMesh);
+        var car = rig.CarOf(0, "Car1");
+
+        Assert.True(rig.RunUntil(() => rig.Has<CarStopMarker>(car.Entity), 10));
+        rig.Frames(100);
+        Assert.Equal(MechanicState.Waiting, rig.Mechanic(entity).mechanicState);
+        Assert.All(car.Breakages, b => Assert.False(b.isUse));
+
+        agent.Warp(new System.Numerics.Vector3(0, 0, 8));
+        Assert.True(rig.RunUntil(() => rig.Mechanic(entity).mechanicState == MechanicState.Repairing, 20));
+        ref var mechanic = ref rig.Mechanic(entity);
+        var part = car.Breakages[mechanic.currentBreakageIndex].breakageTransform.Position;
+        var toPart = System.Numerics.Vector3.Normalize((part - mechanic.transform.Position) with { Y = 0 });
+        Assert.True(System.Numerics.Vector3.Dot(toPart, mechanic.transform.Forward) > 0.99f, "the mechanic faces the part it works on");
+        Assert.False(agent.Enabled);
+    }
 }
