@@ -90,9 +90,9 @@ public sealed class AnimatorControllerBuilder(string name)
 
         var anyState = new List<AnimatorTransition>();
         var outgoing = new List<AnimatorTransition>[states.Length];
-        foreach (var spec in _transitions)
+        foreach (var authored in _transitions)
         {
-            var transition = BuildTransition(spec, byName, parameters);
+            var transition = BuildTransition(authored, byName, parameters);
             if (transition.Source is null)
             {
                 anyState.Add(transition);
@@ -154,97 +154,97 @@ public sealed class AnimatorControllerBuilder(string name)
         return parameters;
     }
 
-    private AnimatorState BuildState(int index, AnimatorStateBuilder spec, AnimatorParameter[] parameters)
+    private AnimatorState BuildState(int index, AnimatorStateBuilder authored, AnimatorParameter[] parameters)
     {
-        if (string.IsNullOrEmpty(spec.Name))
+        if (string.IsNullOrEmpty(authored.Name))
         {
             throw Fault("declares a state without a name");
         }
 
-        if (!(spec.Length > 0) || float.IsInfinity(spec.Length))
+        if (!(authored.Length > 0) || float.IsInfinity(authored.Length))
         {
-            throw Fault($"gives state '{spec.Name}' length {spec.Length}; a length is a positive number of seconds");
+            throw Fault($"gives state '{authored.Name}' length {authored.Length}; a length is a positive number of seconds");
         }
 
-        if (!(spec.SpeedMultiplier >= 0) || float.IsInfinity(spec.SpeedMultiplier))
+        if (!(authored.SpeedMultiplier >= 0) || float.IsInfinity(authored.SpeedMultiplier))
         {
-            throw Fault($"gives state '{spec.Name}' speed {spec.SpeedMultiplier}; a speed is a finite number, 0 or more");
+            throw Fault($"gives state '{authored.Name}' speed {authored.SpeedMultiplier}; a speed is a finite number, 0 or more");
         }
 
         AnimatorParameter? speedParameter = null;
         var speedSlot = -1;
-        if (spec.SpeedParameterName is not null)
+        if (authored.SpeedParameterName is not null)
         {
-            speedSlot = FindParameter(parameters, spec.SpeedParameterName, $"state '{spec.Name}' speed");
+            speedSlot = FindParameter(parameters, authored.SpeedParameterName, $"state '{authored.Name}' speed");
             if (parameters[speedSlot].Type != AnimatorParameterType.Float)
             {
-                throw Fault($"drives the speed of state '{spec.Name}' with '{spec.SpeedParameterName}', which is {parameters[speedSlot].Type}, not Float");
+                throw Fault($"drives the speed of state '{authored.Name}' with '{authored.SpeedParameterName}', which is {parameters[speedSlot].Type}, not Float");
             }
 
             speedParameter = parameters[speedSlot];
         }
 
-        foreach (var e in spec.Events)
+        foreach (var e in authored.Events)
         {
             if (!(e.NormalizedTime is >= 0 and <= 1))
             {
-                throw Fault($"puts event '{e.Name}' of state '{spec.Name}' at {e.NormalizedTime}; event times are normalised, 0 to 1");
+                throw Fault($"puts event '{e.Name}' of state '{authored.Name}' at {e.NormalizedTime}; event times are normalised, 0 to 1");
             }
 
             if (string.IsNullOrEmpty(e.Name))
             {
-                throw Fault($"has an event without a name in state '{spec.Name}'");
+                throw Fault($"has an event without a name in state '{authored.Name}'");
             }
         }
 
         // Stable sort, so events authored at the same time fire in authored order.
-        var events = spec.Events.OrderBy(e => e.NormalizedTime).ToArray();
-        return new AnimatorState(index, spec.Name, spec.ClipName, spec.Length, spec.IsLooping, spec.SpeedMultiplier, speedParameter, speedSlot, events);
+        var events = authored.Events.OrderBy(e => e.NormalizedTime).ToArray();
+        return new AnimatorState(index, authored.Name, authored.ClipName, authored.Length, authored.IsLooping, authored.SpeedMultiplier, speedParameter, speedSlot, events);
     }
 
     private AnimatorTransition BuildTransition(
-        AnimatorTransitionBuilder spec,
+        AnimatorTransitionBuilder authored,
         Dictionary<string, AnimatorState> states,
         AnimatorParameter[] parameters)
     {
-        var label = $"transition {spec.From ?? "Any State"} -> {spec.To}";
+        var label = $"transition {authored.From ?? "Any State"} -> {authored.To}";
         AnimatorState? source = null;
-        if (spec.From is not null && !states.TryGetValue(spec.From, out source))
+        if (authored.From is not null && !states.TryGetValue(authored.From, out source))
         {
-            throw Fault($"has {label} from state '{spec.From}', which it does not declare");
+            throw Fault($"has {label} from state '{authored.From}', which it does not declare");
         }
 
-        if (!states.TryGetValue(spec.To, out var destination))
+        if (!states.TryGetValue(authored.To, out var destination))
         {
-            throw Fault($"has {label} to state '{spec.To}', which it does not declare");
+            throw Fault($"has {label} to state '{authored.To}', which it does not declare");
         }
 
-        if (spec.ExitTimeValue is { } exit && (!(exit >= 0) || float.IsInfinity(exit)))
+        if (authored.ExitTimeValue is { } exit && (!(exit >= 0) || float.IsInfinity(exit)))
         {
             throw Fault($"gives {label} exit time {exit}; an exit time is a finite normalised time, 0 or more");
         }
 
-        if (!(spec.BlendSeconds >= 0) || float.IsInfinity(spec.BlendSeconds))
+        if (!(authored.BlendSeconds >= 0) || float.IsInfinity(authored.BlendSeconds))
         {
-            throw Fault($"gives {label} blend {spec.BlendSeconds}; a blend is a finite number of seconds, 0 or more");
+            throw Fault($"gives {label} blend {authored.BlendSeconds}; a blend is a finite number of seconds, 0 or more");
         }
 
-        if (!(spec.OffsetValue >= 0) || float.IsInfinity(spec.OffsetValue))
+        if (!(authored.OffsetValue >= 0) || float.IsInfinity(authored.OffsetValue))
         {
-            throw Fault($"gives {label} offset {spec.OffsetValue}; an offset is a finite normalised time, 0 or more");
+            throw Fault($"gives {label} offset {authored.OffsetValue}; an offset is a finite normalised time, 0 or more");
         }
 
         // Without either it would fire on every update: an endless loop for an any-state transition,
         // and a state nobody ever sees otherwise.
-        if (spec.Conditions.Count == 0 && spec.ExitTimeValue is null)
+        if (authored.Conditions.Count == 0 && authored.ExitTimeValue is null)
         {
             throw Fault($"has {label} with neither a condition nor an exit time");
         }
 
-        var conditions = new AnimatorCondition[spec.Conditions.Count];
+        var conditions = new AnimatorCondition[authored.Conditions.Count];
         for (var i = 0; i < conditions.Length; i++)
         {
-            var (parameterName, mode, threshold) = spec.Conditions[i];
+            var (parameterName, mode, threshold) = authored.Conditions[i];
             var slot = FindParameter(parameters, parameterName, label);
             var type = parameters[slot].Type;
             var fits = mode switch
@@ -261,7 +261,7 @@ public sealed class AnimatorControllerBuilder(string name)
             conditions[i] = new AnimatorCondition(parameters[slot], slot, mode, threshold);
         }
 
-        return new AnimatorTransition(source, destination, conditions, spec.ExitTimeValue, spec.BlendSeconds, spec.OffsetValue, spec.ToSelf);
+        return new AnimatorTransition(source, destination, conditions, authored.ExitTimeValue, authored.BlendSeconds, authored.OffsetValue, authored.ToSelf);
     }
 
     private int FindParameter(AnimatorParameter[] parameters, string parameterName, string usedBy)

@@ -17,6 +17,9 @@ public sealed class ParticleSystemStep : IFrameStep
 
     public int Count => _emitters.Count;
 
+    /// <summary>The registered emitters in order, for the renderer.</summary>
+    public ParticleEmitter this[int index] => _emitters[index];
+
     /// <summary>World gravity, scaled by each emitter's gravity modifier.</summary>
     public Vector3 Gravity { get; set; } = EarthGravity;
 

@@ -16,6 +16,9 @@ public static class GameGlobalKinds
         .Add("eventNavMeshAgent", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new GlobalEventNavMeshAgent(d.Name))
+        .Add("eventEntity", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new Lugnut.Game.Gameplay.Paths.GlobalEventEntity(d.Name))
         .Add("eventVector3NavMeshAgent", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new GlobalEventVector3NavMeshAgent(d.Name));

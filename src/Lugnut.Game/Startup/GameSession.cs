@@ -72,6 +72,7 @@ public sealed class GameSession : IDisposable
             .Add(Particles)
             .Add(Triggers)
             .Add(Tweens)
+            .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
             .Add<IApplication>(Application);

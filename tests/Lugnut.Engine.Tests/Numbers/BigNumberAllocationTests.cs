@@ -18,9 +18,17 @@ public class BigNumberAllocationTests
     public void Fast_path_allocates_nothing(string operation)
     {
         Run(operation, 1_000);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var checksum = Run(operation, Rounds);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Code that allocates does so on every round; the runtime's own one-off work (a method
+        // promoted by tiered compilation mid-loop) does not repeat, so the best of three counts.
+        long allocated = long.MaxValue;
+        long checksum = 0;
+        for (var attempt = 0; attempt < 3 && allocated > 0; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            checksum = Run(operation, Rounds);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
         Assert.Equal(0, allocated);
         // The loop did real work: the running total moved.
         Assert.NotEqual(0, checksum);

@@ -1,0 +1,38 @@
+using Lugnut.Engine.Rendering;
+using Lugnut.Engine.Scenes;
+
+namespace Lugnut.Game.Gameplay.Mechanics;
+
+/// <summary>Points a look-at constraint's first source at the main camera, so world-space bars and pop-ups face the player.</summary>
+public static class CameraFacing
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Source 0 becomes the camera node (tagged <see cref="MainCameraTag"/>) at weight 1, the others kept after it; the constraint's weight becomes 1.</summary>
+    public static void FaceMainCamera(LookAtConstraint? constraint, SceneManager? scenes)
+    {
+        if (constraint is null || scenes?.FindWithTag(MainCameraTag) is not { } camera)
+        {
+            return;
+        }
+
+        var others = new List<LookAtSource>();
+        for (var i = 1; i < constraint.Sources.Count; i++)
+        {
+            others.Add(constraint.Sources[i]);
+        }
+
+        while (constraint.Sources.Count > 0)
+        {
+            constraint.RemoveSource(constraint.Sources[0].Node);
+        }
+
+        constraint.AddSource(camera, 1);
+        foreach (var source in others)
+        {
+            constraint.AddSource(source.Node, source.Weight);
+        }
+
+        constraint.Weight = 1;
+    }
+}

@@ -1,0 +1,16 @@
+using Lugnut.Engine.Pooling;
+using Lugnut.Engine.Scenes;
+using Lugnut.Engine.Timing;
+
+namespace Lugnut.Game.Gameplay.Mechanics;
+
+/// <summary>
+/// Makes a pool of <paramref name="template"/> when its node first wakes and puts it on the node's entity;
+/// returned objects are kept under the node. Pair it with one pool marker provider.
+/// </summary>
+public sealed class ObjectPoolProvider(TemplateRegistry templates, TemplateReference template, IFrameTime time) : Provider<ObjectPoolComponent>
+{
+    public NodePool? Pool => Value.pool;
+
+    public override void Awake() => Value = new ObjectPoolComponent { pool = new NodePool(templates, template, time, Node) };
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Lugnut.Engine.Rendering;
+using Lugnut.Engine.Scenes;
+using Lugnut.Engine.Tweening;
+
+namespace Lugnut.Game.Gameplay.Repairs;
+
+/// <summary>
+/// Installing neon: the tubes are fitted dark and flicker on near the end of the work.
+/// Each tube gets a material of its own at set-up, so one car's flicker never shows on another.
+/// </summary>
+public sealed class InstallNeon : RepairBehaviour
+{
+    // Shares of the work, in the order the flicker plays them.
+    private const float DarkShare = 0.71f;
+    private const float FlashShare = 0.005f;
+    private const float DimShare = 0.06f;
+    private const float GlowShare = 0.2f;
+
+    /// <summary>The neon kit on the car (the part's own node); its children are the tubes.</summary>
+    public Node? partObject;
+
+    /// <summary>Each tube's own material instance, by child order.</summary>
+    public Material[] material = [];
+
+    /// <summary>Each tube's alpha as set up, by child order.</summary>
+    public float[] baseAlpha = [];
+
+    public override InstallNeon Initialize(Node target, int carIndex, int repairIndex)
+    {
+        var clone = (InstallNeon)base.Initialize(target, carIndex, repairIndex);
+        partObject = target;
+        var materials = new List<Material>(target.ChildCount);
+        var alphas = new List<float>(target.ChildCount);
+        foreach (var tube in target.Children)
+        {
+            // A child without a renderer (a mount, a light probe) has nothing to flicker.
+            if (tube.GetBehaviour<MeshRenderer>() is not { } renderer)
+            {
+                continue;
+            }
+
+            var own = renderer.Material.Clone();
+            renderer.Material = own;
+            materials.Add(own);
+            alphas.Add(own.Alpha);
+        }
+
+        material = [.. materials];
+        baseAlpha = [.. alphas];
+
+        clone.partObject = partObject;
+        clone.material = [.. material];
+        clone.baseAlpha = [.. baseAlpha];
+        return clone;
+    }
+
+    public override void Undo() => Kit.SetActive(false);
+
+    public override void Execute(Node mechanic, Node hand)
+    {
+        var seconds = Scaled(currentDuration);
+        RealTimeCall(seconds, OnExecuteCompleted);
+        Kit.SetActive(true);
+        for (var k = 0; k < material.Length; k++)
+        {
+            Flicker(material[k], baseAlpha[k], seconds);
+        }
+    }
+
+    protected override RepairBehaviour CreateInstance() => new InstallNeon();
+
+    private Node Kit => partObject ?? Part;
+
+    private void Flicker(Material tube, float alpha, float seconds)
+    {
+        var colour = tube.Color;
+        var lit = colour.WithAlpha(alpha);
+        var half = colour.WithAlpha(alpha * 0.5f);
+        var off = colour.WithAlpha(0f);
+        var flash = seconds * FlashShare;
+        tube.Color = off;
+        Tweens.Sequence()
+            .AppendInterval(seconds * DarkShare)
+            .Append(ColourTo(tube, lit, flash))
+            .Append(ColourTo(tube, half, flash))
+            .AppendInterval(seconds * DimShare)
+            .Append(ColourTo(tube, lit, flash))
+            .Append(ColourTo(tube, off, flash))
+            .Append(ColourTo(tube, lit, flash))
+            .Append(ColourTo(tube, off, flash))
+            .AppendCallback(() => tube.Color = lit)
+            .AppendInterval(seconds * GlowShare)
+            .SetTarget(tube);
+    }
+
+    private Tween ColourTo(Material tube, ColorRgba end, float seconds) =>
+        Tweens.To(() => ToVector(tube.Color), v => tube.Color = new ColorRgba(v.X, v.Y, v.Z, v.W), ToVector(end), seconds)
+            .SetTarget(tube);
+
+    private static Vector4 ToVector(ColorRgba c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,165 @@
+using Lugnut.Engine.Numbers;
+using Lugnut.Game.Economy.Coins;
+using Lugnut.Game.Gameplay.Cars;
+using Lugnut.Game.Gameplay.Mechanics;
+using Lugnut.Game.Gameplay.RepairExecution;
+using Lugnut.Game.Gameplay.Repairs;
+using Lugnut.Game.Tests.Gameplay.Cars;
+
+namespace Lugnut.Game.Tests.Gameplay.RepairExecution;
+
+public class MechanicsRepairSystemTests
+{
+    [Fact]
+    public void Idle_mechanics_take_the_first_free_repairs_whose_start_holds_the_lift_counting_as_executed()
+    {
+        using var rig = new StationRig();
+        rig.Breakages = (_, car) =>
+        [
+            StationRig.Breakage(car, StationRig.Lift(3f), 0),
+            StationRig.Breakage(car, StationRig.Asset<Cleaning>(3f, 20), 1, executeSelf: false, executeIndex: [0]),
+            StationRig.Breakage(car, StationRig.Asset<Refill>(3f, 30), 2, executeSelf: false, executeIndex: [0]),
+        ];
+        rig.TeamCount.Value = 2;
+        rig.Build(1);
+        rig.CallCrew();
+        var car = rig.CarOf(0, "Car1");
+
+        Assert.True(rig.RunUntil(() => rig.Mechanics().Any(m => rig.Mechanic(m).mechanicState == MechanicState.Preparing), 20));
+
+        // Both in the same frame: the lift, and the first repair that needs it while it is still rising.
+        var taken = rig.Mechanics().Select(m => rig.Mechanic(m)).Select(m => (m.mechanicState, m.currentBreakageIndex, m.currentCarIndex)).OrderBy(t => t.currentBreakageIndex).ToList();
+        Assert.Equal([(MechanicState.Preparing, 0, 1), (MechanicState.Preparing, 1, 1)], taken);
+        Assert.Equal([true, true, false], car.Breakages.Select(b => b.isUse));
+
+        // The third goes to whoever is idle next.
+        Assert.True(rig.RunUntil(() => car.Breakages[2].isUse, 30));
+        Assert.True(rig.RunUntil(() => rig.Has<CarRepairedMarker>(car.Entity), 60));
+        Assert.Equal(BigNumber.FromInt64(60), rig.Coins.Value);
+    }
+
+    [Fact]
+    public void A_car_is_not_declared_repaired_while_a_mechanic_still_holds_it()
+    {
+        using var rig = new StationRig();
+        rig.Build(1);
+        rig.CallCrew();
+        var car = rig.CarOf(0, "Car1");
+        var entity = Assert.Single(rig.Mechanics());
+        foreach (var breakage in car.Breakages)
+        {
+            breakage.isExecuted = true;
+            breakage.isFinished = true;
+        }
+
+        rig.Mechanic(entity).currentCarIndex = 1;
+        Assert.False(rig.Repairs.IsCarRepaired(car.Breakages, 1));
+        Assert.True(rig.Repairs.IsCarRepaired(car.Breakages, 2));
+
+        rig.Mechanic(entity).currentCarIndex = 0;
+        Assert.True(rig.Repairs.IsCarRepaired(car.Breakages, 1));
+        car.Breakages[1].isExecuted = false;
+        Assert.False(rig.Repairs.IsCarRepaired(car.Breakages, 1));
+    }
+
+    [Fact]
+    public void A_boost_mechanic_sent_back_mid_repair_completes_it_unpaid_and_the_car_is_declared_next_frame()
+    {
+        using var rig = new StationRig();
+        rig.Breakages = (_, car) => [StationRig.Breakage(car, StationRig.Asset<BodyRepair>(30f, 50), 0)];
+        rig.TeamCount.Value = 0;
+        rig.Build(1);
+        rig.ExtraTeamSpawn.NextFrame(true);
+        rig.Frames(2);
+        var car = rig.CarOf(0, "Car1");
+        var entity = Assert.Single(rig.Mechanics());
+        Assert.True(rig.RunUntil(() => rig.Mechanic(entity).mechanicState == MechanicState.Repairing, 30));
+
+        var despawned = new List<int>();
+        using var _ = rig.DespawnedBoostMechanic.Subscribe(despawned.Add);
+        rig.ExtraTeamSpawn.NextFrame(false);
+        rig.Frame();
+        Assert.Empty(rig.Mechanics());
+        Assert.Equal(0, rig.ExtraCrew.ChildCount);
+        Assert.True(car.Breakages[0].isExecuted && car.Breakages[0].isFinished);
+        Assert.Equal(1f, BodyRepair.FactorOf(car.Node.Find("Body/Shell")!.GetBehaviour<Lugnut.Engine.Rendering.MeshDeformer>()!)); // shown done at once
+        Assert.False(rig.Has<CarRepairedMarker>(car.Entity));
+
+        rig.Frame();
+        Assert.Equal([1], despawned);
+        Assert.True(rig.Has<CarRepairedMarker>(car.Entity));
+        Assert.Equal(BigNumber.Zero, rig.Coins.Value);
+        Assert.Empty(rig.Problems);
+    }
+
+    public static TheoryData<float?, float, float, float, float, float, float> Durations => new()
+    {
+        // fast factor, speed factor, team factor, rewarded, booster → run seconds, producer ms
+        { null, 2f, 0.5f, 0.5f, 2f, 1.5f, 1500 },
+        { 2f, 2f, 0.5f, 0.5f, 1f, 2.5f, 2500 }, // half the authored 5 s whatever the upgrades
+        { null, 3f, 3f, 4f, 1f, 1f, 1000 }, // 4 + 1 + 1 past the duration: started with a second
+    };
+
+    [Theory]
+    [MemberData(nameof(Durations))]
+    public void A_started_repair_gets_its_shortened_duration_its_animation_speed_and_the_producer_its_cycle(
+        float? fast, float speedFactor, float teamFactor, float rewarded, float booster, float seconds, float producerMs)
+    {
+        using var rig = new StationRig { FastRepairFactor = fast };
+        rig.Breakages = (_, car) => [StationRig.Breakage(car, StationRig.Asset<Refill>(5f, 10), 0)];
+        rig.SpeedFactor.Value = speedFactor;
+        rig.TeamFactor.Value = teamFactor;
+        rig.RepairsUpgradesRewarded.Value = new() { [typeof(Refill)] = rewarded };
+        rig.RepairsUpgrades.Value = new() { [typeof(Refill)] = 1 };
+        rig.Build(1);
+        rig.CallCrew();
+        rig.BoostedSpeedMultiplier.Value = booster;
+        var entity = Assert.Single(rig.Mechanics());
+        var car = rig.CarOf(0, "Car1");
+
+        Assert.True(rig.RunUntil(() => rig.Mechanic(entity).mechanicState == MechanicState.Repairing, 30));
+
+        ref var mechanic = ref rig.Mechanic(entity);
+        var repair = car.Breakages[0].repairBehaviour;
+        Assert.Equal(seconds, repair.currentDuration, 4);
+        Assert.Equal(mechanic.animatorBaseSpeed * (5f / seconds), mechanic.animator!.Speed, 4);
+        Assert.Equal(5, repair.animatorValue == 5 ? mechanic.animator.Parameters.GetInteger(MechanicAnimator.Animation) : -1);
+        Assert.True(mechanic.progressIndicator!.ActiveSelf);
+        Assert.Equal(MechanicsRepairSystem.SelfFinishColor, mechanic.progressIndicatorTimerImage!.Color);
+        ref var producer = ref rig.Get<CoinsProducerComponent>(mechanic.producer);
+        Assert.Equal((int)producerMs, producer.durationMs);
+        Assert.Equal(BigNumber.FromInt64(20), producer.earnings); // (1 + 1) × 10
+
+        // The bar goes when the work closes; the producer keeps describing the last repair.
+        Assert.True(rig.RunUntil(() => rig.Mechanic(entity).mechanicState == MechanicState.Waiting, 30));
+        Assert.False(rig.Mechanic(entity).progressIndicator!.ActiveSelf);
+        Assert.Equal(BigNumber.FromInt64(20), rig.Get<CoinsProducerComponent>(rig.Mechanic(entity).producer).earnings);
+        Assert.Equal(BigNumber.FromInt64(20), rig.Coins.Value);
+    }
+
+    [Fact]
+    public void A_mechanic_off_the_navigation_mesh_is_never_assigned_and_one_on_it_faces_the_part_when_it_arrives()
+    {
+        using var rig = new StationRig();
+        rig.Build(1);
+        rig.CallCrew();
+        var entity = Assert.Single(rig.Mechanics());
+        var agent = rig.Mechanic(entity).navMeshAgent;
+        agent.Warp(new System.Numerics.Vector3(500, 0, 500));
+        Assert.False(agent.IsOnNavMesh);
+        var car = rig.CarOf(0, "Car1");
+
+        Assert.True(rig.RunUntil(() => rig.Has<CarStopMarker>(car.Entity), 10));
+        rig.Frames(100);
+        Assert.Equal(MechanicState.Waiting, rig.Mechanic(entity).mechanicState);
+        Assert.All(car.Breakages, b => Assert.False(b.isUse));
+
+        agent.Warp(new System.Numerics.Vector3(0, 0, 8));
+        Assert.True(rig.RunUntil(() => rig.Mechanic(entity).mechanicState == MechanicState.Repairing, 20));
+        ref var mechanic = ref rig.Mechanic(entity);
+        var part = car.Breakages[mechanic.currentBreakageIndex].breakageTransform.Position;
+        var toPart = System.Numerics.Vector3.Normalize((part - mechanic.transform.Position) with { Y = 0 });
+        Assert.True(System.Numerics.Vector3.Dot(toPart, mechanic.transform.Forward) > 0.99f, "the mechanic faces the part it works on");
+        Assert.False(agent.Enabled);
+    }
+}
