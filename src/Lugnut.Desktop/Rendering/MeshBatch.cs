@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Lugnut.Desktop.Rendering;
@@ -48,6 +49,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     public void ResetStats() => DrawCalls = 0;
 
     /// <summary>Adds one mesh placed by a scene-graph world matrix (mirrored into Raylib space here).</summary>
+    /// <remarks>Always optimised, Debug builds included: tens of thousands of vertices go through here a frame.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(MeshShape shape, in Matrix4x4 world, Color colour, Vector3 emission)
     {
         var vertices = shape.VertexCount;
