@@ -16,6 +16,11 @@ internal sealed class MeshLibrary : IDisposable
     public const string Cone = "Cone";
     public const string Plane = "Plane";
 
+    // The same meshes standing on their node (base at y = 0) rather than centred on it.
+    public const string CylinderBase = "CylinderBase";
+    public const string WheelBase = "WheelBase";
+    public const string ConeBase = "ConeBase";
+
     private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, MeshShape> _shapes = new(StringComparer.Ordinal);
     private Material _material;
@@ -30,9 +35,23 @@ internal sealed class MeshLibrary : IDisposable
         Add(Sphere, PrimitiveShapes.Sphere(1));
         Add(Cone, PrimitiveShapes.Cone(12));
         Add(Plane, PrimitiveShapes.Plane());
+        Add(CylinderBase, Standing(PrimitiveShapes.Cylinder(14)));
+        Add(WheelBase, Standing(PrimitiveShapes.Cylinder(10)));
+        Add(ConeBase, Standing(PrimitiveShapes.Cone(12)));
     }
 
     public IReadOnlyCollection<string> Names => _meshes.Keys;
+
+    private static MeshShape Standing(MeshShape centred)
+    {
+        var positions = (float[])centred.Positions.Clone();
+        for (var i = 1; i < positions.Length; i += 3)
+        {
+            positions[i] += 0.5f;
+        }
+
+        return new MeshShape(positions, centred.Normals, centred.Indices);
+    }
 
     public bool Contains(string name) => _meshes.ContainsKey(name);
 

@@ -12,10 +12,10 @@ namespace Lugnut.Game.Content.Templates;
 public static class Shapes
 {
     public const string Box = "Box";
-    public const string Cylinder = "Cylinder";
-    public const string Wheel = "Wheel";
+    public const string Cylinder = "CylinderBase";
+    public const string Wheel = "WheelBase";
     public const string Sphere = "Sphere";
-    public const string Cone = "Cone";
+    public const string Cone = "ConeBase";
     public const string Plane = "Plane";
 
     /// <summary>An empty child at <paramref name="position"/>, for grouping, hinges and marks.</summary>
