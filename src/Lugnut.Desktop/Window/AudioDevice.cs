@@ -12,8 +12,14 @@ internal sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open(EngineLog log)
     {
-        Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
+        // On Linux, no sound cards means the audio library would only fill the terminal with errors.
+        var ready = false;
+        if (!OperatingSystem.IsLinux() || HasLinuxSoundCard())
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+
         if (!ready)
         {
             log.Info("No audio device; running silent.");
@@ -21,6 +27,9 @@ internal sealed class AudioDevice : IDisposable
 
         return new AudioDevice(ready);
     }
+
+    private static bool HasLinuxSoundCard() =>
+        Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
 
     public void Dispose()
     {
