@@ -96,8 +96,14 @@ public class StationSessionTests(ITestOutputHelper output)
         Assert.Empty(errors);
         Assert.Equal(0, session.StepFailures);
         Assert.Equal(3, crewSize);
-        Assert.True(servedPerBay.Count(n => n > 0) >= 2, $"cars served only in bays [{string.Join(", ", servedPerBay)}]");
-        Assert.True(coins.Value > BigNumber.Zero, "no coins earned");
+        Assert.True(servedPerBay.Count(n => n > 0) >= 3, $"cars served only in bays [{string.Join(", ", servedPerBay)}]");
+
+        // Every served car paid each of its repairs once; the cars still in a bay at the end paid part of theirs.
+        var served = servedPerBay.Sum();
+        var perVisit = CarBlueprints.For(CarCatalog.Styles[0], liftsWaitForWheels: false).Breakages.Sum(b => StationWiring.Tuning(b.Kind).Profit);
+        Assert.True(
+            coins.Value >= BigNumber.FromInt64((long)perVisit * served) && coins.Value < BigNumber.FromInt64((long)perVisit * (served + layout.Bays.Count)),
+            $"{coins.Value} coins for {served} cars at {perVisit} a visit");
         Assert.True(longestWork < StuckSeconds, $"a mechanic stayed {longestWork:0.0} s in one working state");
     }
 }
