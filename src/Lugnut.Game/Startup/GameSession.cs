@@ -4,6 +4,7 @@ using Lugnut.Engine.Animation;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Input;
 using Lugnut.Engine.Logging;
+using Lugnut.Engine.Navigation;
 using Lugnut.Engine.Particles;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Runtime;
@@ -13,6 +14,8 @@ using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
+using Lugnut.Game.Content.Station;
+using Lugnut.Game.Content.Templates;
 
 namespace Lugnut.Game.Startup;
 
@@ -54,6 +57,10 @@ public sealed class GameSession : IDisposable
         Application = new GameApplication(Clock, splash, options.Version);
 
         GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        StationGlobals.Register(Globals);
+        Navigation = StationYard.Standard.CreateWorld();
+        Deformers = new MeshDeformerManager();
+        var content = new ContentServices(Animators, Particles, Deformers, Navigation);
 
         var services = new ServiceRegistry()
             .Add(World)
@@ -80,7 +87,9 @@ public sealed class GameSession : IDisposable
         new SystemInstaller(SystemCatalog.ForGame(), services, Globals).Install(installer, Systems);
 
         LifecycleScenes.Register(Scenes, Globals, Application);
+        new StationWiring(Templates, content, Globals, Tweens, Clock, Random).Register();
         Scenes.LoadAdditive(BaseSceneName);
+        Scenes.LoadAdditive(TemplateNames.StationScene);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
@@ -89,6 +98,7 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Animators);
         _loop.AddRuntimeStep(Particles);
         _loop.AddRuntimeStep(Triggers);
+        _loop.AddRuntimeStep(new NavigationStep(Navigation));
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
@@ -128,6 +138,12 @@ public sealed class GameSession : IDisposable
     public TweenRunner Tweens { get; }
 
     public SystemsRunner Systems { get; }
+
+    /// <summary>The play field's walkable ground; mechanics walk on it.</summary>
+    public NavWorld Navigation { get; }
+
+    /// <summary>The car bodies' dent masks.</summary>
+    public MeshDeformerManager Deformers { get; }
 
     public GameApplication Application { get; }
 

@@ -1,0 +1,201 @@
+using Lugnut.Engine.Globals;
+using Lugnut.Engine.Scenes;
+using Lugnut.Engine.Timing;
+using Lugnut.Engine.Tweening;
+using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Core.Variables;
+using Lugnut.Game.Gameplay.Cars;
+using Lugnut.Game.Gameplay.Mechanics;
+using Lugnut.Game.Gameplay.Paths;
+using Lugnut.Game.Gameplay.RepairExecution;
+using Lugnut.Game.Gameplay.Repairs;
+using Lugnut.Game.Gameplay.Utilities;
+
+namespace Lugnut.Game.Content.Station;
+
+/// <summary>
+/// Puts the station's gameplay on its content: registers the car templates, a mechanic and a money
+/// pop-up carrying their gameplay behaviours, and the play field scene with its bays, car objects
+/// (each with its blueprint's breakages), avoid triggers, spawn and rest points, teams and pools wired.
+/// </summary>
+public sealed class StationWiring(
+    TemplateRegistry templates,
+    ContentServices services,
+    GlobalsContext globals,
+    TweenRunner tweens,
+    IFrameTime time,
+    SeededRandom random)
+{
+    public const string MechanicPoolName = "MechanicPool";
+    public const string ExtraPoolName = "ExtraMechanicPool";
+    public const string PopupPoolName = "MoneyPopupPool";
+
+    /// <summary>Seconds an idle mechanic waits before walking to a rest point.</summary>
+    public float RestDelay { get; init; } = 8f;
+
+    /// <summary>Lifts hold their mechanic until their wheels are done (see <see cref="CarBlueprints"/>).</summary>
+    public bool LiftsWaitForWheels { get; init; } = false;
+
+    /// <summary>Seconds the money pop-up stays before going back to its pool.</summary>
+    public float PopupSeconds { get; init; } = 1.2f;
+
+    /// <summary>Registers every template and the wired "Station_1" scene.</summary>
+    public void Register()
+    {
+        foreach (var style in CarCatalog.Styles)
+        {
+            templates.Register(style.Key, _ => CarTemplate.Build(style, services));
+        }
+
+        templates.Register(TemplateNames.Mechanic, _ => BuildMechanic());
+        templates.Register(TemplateNames.MoneyPopup, _ => BuildPopup());
+        templates.Scenes.Register(TemplateNames.StationScene, () =>
+        {
+            var scene = StationScene.Build(templates);
+            Attach(StationLayout.Of(scene) ?? throw new InvalidOperationException("The station scene has no layout."));
+            return scene;
+        });
+    }
+
+    /// <summary>Attaches the gameplay providers to a freshly built (not yet loaded) play field.</summary>
+    public void Attach(StationLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var avoidEvent = globals.Get<GlobalEventVector3NavMeshAgent>("carAvoidEvent");
+        foreach (var bay in layout.Bays)
+        {
+            AttachBay(bay, avoidEvent);
+        }
+
+        foreach (var spawn in layout.SpawnPoints)
+        {
+            spawn.Node.AddBehaviour(new TransformProvider());
+            spawn.Node.AddBehaviour(new SpawnPointProvider(new SpawnPointComponent { animation = spawn.Animation, spawnRadius = spawn.SpawnRadius }));
+        }
+
+        foreach (var rest in layout.RestPoints)
+        {
+            rest.Node.AddBehaviour(new RestPointProvider([.. rest.AnimatorValues]));
+        }
+
+        var team = layout.Teams.Find(StationScene.TeamNames[0]) ?? throw new InvalidOperationException("The station has no crew holder.");
+        team.AddBehaviour(new TransformProvider());
+        team.AddBehaviour(new TeamMarkerProvider());
+        var extraTeam = layout.Teams.Find(StationScene.TeamNames[1]) ?? throw new InvalidOperationException("The station has no extra crew holder.");
+        extraTeam.AddBehaviour(new TransformProvider());
+        extraTeam.AddBehaviour(new ExtraTeamMarkerProvider());
+
+        Pool(layout.Pools, MechanicPoolName, TemplateNames.Mechanic).AddBehaviour(new PlayerPoolMarkerProvider());
+        Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
+        Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
+    }
+
+    /// <summary>The authored look and pay of one repair kind: seconds of work and coins it earns.</summary>
+    public static (float Seconds, int Profit) Tuning(Type kind) => kind.Name switch
+    {
+        nameof(CarRise) => (1f, 5),
+        nameof(WheelRepair) => (2.5f, 10),
+        nameof(Cleaning) => (2f, 8),
+        nameof(Refill) => (2f, 8),
+        nameof(FixEngine) => (3f, 15),
+        nameof(BodyRepair) => (3f, 15),
+        _ => (2.5f, 12),
+    };
+
+    private void AttachBay(BayLayout bay, GlobalEventVector3NavMeshAgent avoidEvent)
+    {
+        var cars = new CarsDict();
+        foreach (var (key, car) in bay.Cars)
+        {
+            // The car table offers types by their display name; the key stays as well for lookups by type.
+            var style = CarCatalog.Styles.Single(s => s.Key == key);
+            var skin = new CarSkin { carTransform = car };
+            cars[key] = skin;
+            cars[style.DisplayName] = skin;
+            var avoid = car.Find(CarNodes.AvoidTrigger) ?? throw new InvalidOperationException($"Car '{key}' has no avoid trigger.");
+            avoid.AddBehaviour(new CarAvoid(avoidEvent, random) { avoidPoints = [.. bay.AvoidPoints] });
+            car.AddBehaviour(new FollowerProvider());
+            car.AddBehaviour(new CarMovementProvider(new CarMovementComponent { carAvoidTrigger = avoid }));
+            car.AddBehaviour(new CarVisualProvider());
+            car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels))));
+        }
+
+        bay.Bay.AddBehaviour(new TransformProvider());
+        bay.Bay.AddBehaviour(new CarsProvider(new CarsComponent { cars = cars, startPath = bay.EntryPathId, endPath = bay.ExitPathId }));
+    }
+
+    private static List<CarBreakage> Breakages(Node car, CarBlueprint blueprint)
+    {
+        var list = new List<CarBreakage>(blueprint.Breakages.Count);
+        foreach (var b in blueprint.Breakages)
+        {
+            list.Add(new CarBreakage
+            {
+                repairBehaviour = Behaviour(b, blueprint),
+                breakageTransform = car.Find(b.PartPath) ?? throw new InvalidOperationException($"Car '{blueprint.Key}' has no part '{b.PartPath}'."),
+                repairPoint = car.Find(b.RepairPointPath) ?? throw new InvalidOperationException($"Car '{blueprint.Key}' has no repair point '{b.RepairPointPath}'."),
+                executeSelf = b.ExecuteSelf,
+                finishSelf = b.FinishSelf,
+                executeIndex = [.. b.ExecuteIndex],
+                finishIndex = [.. b.FinishIndex],
+            });
+        }
+
+        return list;
+    }
+
+    private static RepairBehaviour Behaviour(BreakageBlueprint b, CarBlueprint car)
+    {
+        var repair = (RepairBehaviour)Activator.CreateInstance(b.Kind)!;
+        var (seconds, profit) = Tuning(b.Kind);
+        repair.duration = seconds;
+        repair.moneyProfit = profit;
+        repair.speedUpgradeBound = 1;
+        repair.teamUpgradeBound = 1;
+        repair.animatorValue = b.AnimatorValue;
+        switch (repair)
+        {
+            case CarRise lift:
+                lift.carSide = b.LiftSide ?? CarSide.Back;
+                lift.angle = car.LiftAngle;
+                lift.height = car.LiftHeight;
+                break;
+            case FixEngine engine:
+                engine.angle = car.HoodAngle;
+                break;
+        }
+
+        return repair;
+    }
+
+    private Node Pool(Node pools, string name, string template)
+    {
+        var node = pools.AddChild(new Node(name));
+        node.AddBehaviour(new ObjectPoolProvider(templates, new Lugnut.Engine.Scenes.TemplateReference(template), time));
+        return node;
+    }
+
+    private Node BuildMechanic()
+    {
+        var node = MechanicTemplate.Build(services);
+        node.AddBehaviour(new MechanicProvider(new MechanicComponent
+        {
+            goToRestDelay = RestDelay,
+            speedUpgradeBorder = 0.5f,
+            progressIndicator = node.Find(MechanicTemplate.ProgressBar),
+        }));
+        node.AddBehaviour(new PooledMechanicView());
+        return node;
+    }
+
+    private Node BuildPopup()
+    {
+        var node = MoneyPopupTemplate.Build();
+        node.AddBehaviour(new PooledMoneyIndicator(tweens)
+        {
+            lifetimeSeconds = PopupSeconds,
+            BoostedGainMultiplier = globals.Get<GlobalVariableFloat>("BoostedGainMultiplier"),
+        });
+        return node;
+    }
+}
