@@ -91,6 +91,11 @@ public sealed class GameSession : IDisposable
         Scenes.LoadAdditive(BaseSceneName);
         Scenes.LoadAdditive(TemplateNames.StationScene);
 
+        if (Globals.TryGet("Coins", out var coins) && Globals.TryGet("CoinsAverage", out var average))
+        {
+            Lugnut.Game.Economy.Coins.CoinsPanelScreen.Build(Ui, World, coins, average);
+        }
+
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
         _loop.AddInputStep(Events);

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
+using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Binding;
+
+namespace Lugnut.Game.Economy.Coins;
+
+/// <summary>
+/// The coins panel at the top of the screen: the balance in large type and the average earnings
+/// under it, both kept up to date by binders on the wallet's variables.
+/// </summary>
+public static class CoinsPanelScreen
+{
+    public const string CanvasName = "Hud";
+
+    private static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 240);
+    private static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    private static readonly UiColor Earnings = UiColor.FromBytes(58, 150, 70);
+    private static readonly UiColor Soft = UiColor.FromBytes(110, 116, 132);
+
+    /// <summary>Builds the panel and returns its root; the two binder entities belong to the world.</summary>
+    public static UiElement Build(UiContext ui, World world, GlobalEventBase coins, GlobalEventBase averageEarnings)
+    {
+        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, sortOrder: 10);
+        var root = canvas.CreateChild("CoinsPanel");
+        Place(root, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(300, 78));
+        var back = root.AddComponent<Image>();
+        back.Color = Panel;
+        back.Rounded = true;
+        back.CornerRadius = 22;
+
+        var icon = root.CreateChild("Icon");
+        Place(icon, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(54, 54));
+        icon.AddComponent<Image>().Sprite = "coin";
+
+        var balance = Text(root, "Balance", new Vector2(82, 10), new Vector2(206, 38), 32, Ink, bold: true);
+        var average = Text(root, "Average", new Vector2(82, 46), new Vector2(120, 22), 17, Earnings, bold: true);
+        Text(root, "PerMinute", new Vector2(170, 46), new Vector2(118, 22), 15, Soft, bold: false).Text = "per minute";
+
+        Bind(world, coins, balance);
+        Bind(world, averageEarnings, average);
+        return root;
+    }
+
+    private static void Place(UiElement element, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var t = element.Transform;
+        t.SetAnchors(anchor, anchor);
+        t.Pivot = anchor with { Y = anchor.Y == 0.5f ? 0.5f : 0 };
+        t.AnchoredPosition = position;
+        t.SizeDelta = size;
+    }
+
+    private static Label Text(UiElement parent, string name, Vector2 topLeft, Vector2 size, float fontSize, UiColor colour, bool bold)
+    {
+        var element = parent.CreateChild(name);
+        element.Transform.SetTopLeftRect(topLeft.X, topLeft.Y, size.X, size.Y);
+        var label = element.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Bold = bold;
+        label.Color = colour;
+        label.Alignment = UiAlignment.MiddleLeft;
+        label.Wrap = false;
+        return label;
+    }
+
+    private static void Bind(World world, GlobalEventBase source, Label label)
+    {
+        var entity = world.CreateEntity();
+        world.GetStash<BinderComponent>().Add(entity) = new BinderComponent { target = label, source = source };
+    }
+}
