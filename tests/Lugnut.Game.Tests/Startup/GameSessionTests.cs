@@ -96,4 +96,21 @@ public class GameSessionTests
         Assert.Equal(0, restored.timeLeft);
         Assert.Equal(30, restored.timeTotal);
     }
+
+    [Fact]
+    public void The_coins_panel_shows_the_wallet_in_the_big_number_text()
+    {
+        using var session = NewSession(new MemoryKeyValueStore());
+        var coins = session.Globals.Get<GlobalVariableBigNumber>("Coins");
+        var balance = session.Ui.FindCanvas("Hud")!.Find("CoinsPanel/Balance")!.GetComponent<Lugnut.Engine.Ui.Label>()!;
+
+        session.Step(1 / 60.0);
+        Assert.Equal("0", balance.Text);
+
+        // As a repair pays: credited now, shown by the frame the publication reaches.
+        Lugnut.Game.Economy.Coins.CoinsWallet.Credit(coins, Lugnut.Engine.Numbers.BigNumber.Parse("1234567"), publishNextFrame: true);
+        session.Step(1 / 60.0);
+        session.Step(1 / 60.0);
+        Assert.Equal("1.23M", balance.Text);
+    }
 }
