@@ -42,7 +42,31 @@ internal sealed record HeadlessReport
 
     public required string SaveFile { get; init; }
 
+    /// <summary>Cars that finished their repairs and drove off.</summary>
+    public required long CarsServed { get; init; }
+
+    public required long RepairsCompleted { get; init; }
+
+    /// <summary>Money amounts as full digits, exact at any size.</summary>
+    public required string Coins { get; init; }
+
+    public required string CoinsEarned { get; init; }
+
+    public required string AverageEarnings { get; init; }
+
+    public required MechanicsSummary Mechanics { get; init; }
+
+    /// <summary>Mechanics that stayed in one working state, and cars that stood at their bay, for more than 120 game seconds.</summary>
+    public required int StuckMechanics { get; init; }
+
+    /// <summary>The cars among <see cref="StuckMechanics"/>.</summary>
+    public required int StuckCars { get; init; }
+
+    public required int OpenBays { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }
 
 internal sealed record GcCollections(int Gen0, int Gen1, int Gen2);
+
+internal sealed record MechanicsSummary(int Total, IReadOnlyDictionary<string, int> ByState);

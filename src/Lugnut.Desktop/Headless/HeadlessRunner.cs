@@ -61,6 +61,7 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
         }
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
+        var probe = session.Probe;
         return new HeadlessReport
         {
             Version = GameHost.Version,
@@ -78,6 +79,17 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
                 GC.CollectionCount(2) - gcBefore.Item3),
             Errors = session.StepFailures,
             SaveFile = saveFile,
+            CarsServed = probe.CarsServed,
+            RepairsCompleted = probe.RepairsCompleted,
+            Coins = probe.Coins.ToInvariantString(),
+            CoinsEarned = probe.CoinsEarned.ToInvariantString(),
+            AverageEarnings = probe.AverageEarnings.ToInvariantString(),
+            Mechanics = new MechanicsSummary(
+                probe.Mechanics,
+                Enum.GetValues<Lugnut.Game.Gameplay.Mechanics.MechanicState>().ToDictionary(state => state.ToString(), probe.CountIn)),
+            StuckMechanics = probe.StuckMechanics + probe.StuckCars,
+            StuckCars = probe.StuckCars,
+            OpenBays = probe.OpenBays,
         };
     }
 

@@ -104,6 +104,8 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Particles);
         _loop.AddRuntimeStep(Triggers);
         _loop.AddRuntimeStep(new NavigationStep(Navigation));
+        Probe = new Lugnut.Game.Gameplay.Diagnostics.StationProbe(World, Globals);
+        _loop.AddRuntimeStep(Probe);
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
@@ -141,6 +143,9 @@ public sealed class GameSession : IDisposable
     public TriggerStep Triggers { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>What the station did, for the run report.</summary>
+    public Lugnut.Game.Gameplay.Diagnostics.StationProbe Probe { get; private set; } = null!;
 
     public SystemsRunner Systems { get; }
 

@@ -1,0 +1,132 @@
+using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
+using Lugnut.Engine.Numbers;
+using Lugnut.Engine.Runtime;
+using Lugnut.Engine.Timing;
+using Lugnut.Game.Core.Variables;
+using Lugnut.Game.Gameplay.Cars;
+using Lugnut.Game.Gameplay.Mechanics;
+
+namespace Lugnut.Game.Gameplay.Diagnostics;
+
+/// <summary>
+/// Watches the station from outside the systems, once a frame, for the run report: cars served,
+/// repairs completed, coins earned, what the mechanics are doing, and anything stuck.
+/// It only reads; after warm-up it allocates nothing.
+/// </summary>
+public sealed class StationProbe : IFrameStep
+{
+    /// <summary>Game seconds after which a mechanic in one working state, or a car at its bay, counts as stuck.</summary>
+    public const double StuckAfterSeconds = 120;
+
+    private readonly Filter _cars;
+    private readonly Filter _mechanics;
+    private readonly Filter _bays;
+    private readonly Filter _openBays;
+    private readonly Stash<CarMovementComponent> _movements;
+    private readonly Stash<MechanicComponent> _crew;
+    private readonly GlobalEventIntTuple? _finished;
+    private readonly GlobalVariableBigNumber? _coins;
+    private readonly GlobalVariableBigNumber? _average;
+    private readonly Dictionary<int, (CarState State, double Since)> _carStates = [];
+    private readonly Dictionary<int, (MechanicState State, double Since)> _mechanicStates = [];
+    private readonly HashSet<int> _stuckCars = [];
+    private readonly HashSet<int> _stuckMechanics = [];
+    private readonly int[] _byState = new int[Enum.GetValues<MechanicState>().Length];
+    private BigNumber _lastCoins;
+
+    public StationProbe(World world, GlobalsContext globals)
+    {
+        _cars = world.Filter().With<CarMovementComponent>().Build();
+        _mechanics = world.Filter().With<MechanicComponent>().Build();
+        _bays = world.Filter().With<CarsComponent>().Build();
+        _openBays = world.Filter().With<CarsComponent>().Without<DisabledMarker>().Build();
+        _movements = world.GetStash<CarMovementComponent>();
+        _crew = world.GetStash<MechanicComponent>();
+        _finished = globals.TryGet("FinishCompleted", out var finished) ? finished as GlobalEventIntTuple : null;
+        _coins = globals.TryGet("Coins", out var coins) ? coins as GlobalVariableBigNumber : null;
+        _average = globals.TryGet("CoinsAverage", out var average) ? average as GlobalVariableBigNumber : null;
+        _lastCoins = _coins?.Value ?? BigNumber.Zero;
+    }
+
+    public long CarsServed { get; private set; }
+
+    public long RepairsCompleted { get; private set; }
+
+    public BigNumber Coins => _coins?.Value ?? BigNumber.Zero;
+
+    /// <summary>Everything paid in since start (spending does not lower it).</summary>
+    public BigNumber CoinsEarned { get; private set; }
+
+    public BigNumber AverageEarnings => _average?.Value ?? BigNumber.Zero;
+
+    public int Mechanics => _mechanics.Count;
+
+    public int Bays => _bays.Count;
+
+    public int OpenBays => _openBays.Count;
+
+    /// <summary>Mechanics that ever stayed longer than <see cref="StuckAfterSeconds"/> in one working state.</summary>
+    public int StuckMechanics => _stuckMechanics.Count;
+
+    /// <summary>Cars that ever stood at their bay longer than <see cref="StuckAfterSeconds"/>.</summary>
+    public int StuckCars => _stuckCars.Count;
+
+    /// <summary>How many mechanics are in <paramref name="state"/> now.</summary>
+    public int CountIn(MechanicState state) => _byState[(int)state];
+
+    public void Run(IFrameTime time)
+    {
+        var now = time.Time;
+        if (_finished is { IsPublished: true })
+        {
+            RepairsCompleted += _finished.BatchedChanges.Count;
+        }
+
+        if (_coins is not null)
+        {
+            var value = _coins.Value;
+            if (value > _lastCoins)
+            {
+                CoinsEarned += value - _lastCoins;
+            }
+
+            _lastCoins = value;
+        }
+
+        foreach (var car in _cars)
+        {
+            var state = _movements.Get(car).carState;
+            if (!_carStates.TryGetValue(car.Id, out var seen) || seen.State != state)
+            {
+                if (state == CarState.StartEndRide)
+                {
+                    CarsServed++;
+                }
+
+                _carStates[car.Id] = (state, now);
+            }
+            else if (state == CarState.Stop && now - seen.Since > StuckAfterSeconds)
+            {
+                _stuckCars.Add(car.Id);
+            }
+        }
+
+        Array.Clear(_byState);
+        foreach (var mechanic in _mechanics)
+        {
+            var state = _crew.Get(mechanic).mechanicState;
+            _byState[(int)state]++;
+            if (!_mechanicStates.TryGetValue(mechanic.Id, out var seen) || seen.State != state)
+            {
+                _mechanicStates[mechanic.Id] = (state, now);
+            }
+            else if (IsWorking(state) && now - seen.Since > StuckAfterSeconds)
+            {
+                _stuckMechanics.Add(mechanic.Id);
+            }
+        }
+    }
+
+    private static bool IsWorking(MechanicState state) => state is >= MechanicState.Preparing and <= MechanicState.Finished;
+}
