@@ -7,8 +7,8 @@ public static class Palette
 {
     public static readonly ColorRgba Grass = ColorRgba.FromBytes(148, 196, 120);
     public static readonly ColorRgba GrassDark = ColorRgba.FromBytes(112, 168, 96);
-    public static readonly ColorRgba Pavement = ColorRgba.FromBytes(226, 214, 194);
-    public static readonly ColorRgba BayPad = ColorRgba.FromBytes(206, 196, 180);
+    public static readonly ColorRgba Pavement = ColorRgba.FromBytes(188, 178, 160);
+    public static readonly ColorRgba BayPad = ColorRgba.FromBytes(168, 160, 148);
     public static readonly ColorRgba Asphalt = ColorRgba.FromBytes(92, 96, 108);
     public static readonly ColorRgba RoadLine = ColorRgba.FromBytes(250, 238, 200);
     public static readonly ColorRgba BayLine = ColorRgba.FromBytes(255, 206, 84);
