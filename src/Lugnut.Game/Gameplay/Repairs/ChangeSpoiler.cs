@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Tweening;
@@ -9,42 +8,10 @@ namespace Lugnut.Game.Gameplay.Repairs;
 /// Fitting a spoiler: the mechanic carries a copy of it, and near the end of the work the real part
 /// flies from the mechanic's hands onto the car.
 /// </summary>
-public sealed class ChangeSpoiler : RepairBehaviour
+public sealed class ChangeSpoiler : FittedPartRepair
 {
-    /// <summary>Share of the work after which the part is thrown.</summary>
-    public float throwStartDurationPercent = 0.9f;
-
-    /// <summary>Share of the work the throw takes.</summary>
-    public float throwDurationPercent = 0.1f;
-
-    /// <summary>The spoiler on the car (the part's own node).</summary>
-    public Node? partObject;
-
-    public Material? mat;
-
-    public string? mesh;
-
-    public Vector3 scale;
-
-    public override ChangeSpoiler Initialize(Node target, int carIndex, int repairIndex)
-    {
-        var clone = (ChangeSpoiler)base.Initialize(target, carIndex, repairIndex);
-        var renderer = MechanicItems.RendererOf(target);
-        partObject = target;
-        mat = renderer.Material;
-        mesh = renderer.MeshName;
-        scale = target.LocalScale;
-
-        clone.throwStartDurationPercent = throwStartDurationPercent;
-        clone.throwDurationPercent = throwDurationPercent;
-        clone.partObject = partObject;
-        clone.mat = mat;
-        clone.mesh = mesh;
-        clone.scale = scale;
-        return clone;
-    }
-
-    public override void Undo() => Spoiler.SetActive(false);
+    public override ChangeSpoiler Initialize(Node target, int carIndex, int repairIndex) =>
+        (ChangeSpoiler)base.Initialize(target, carIndex, repairIndex);
 
     public override void Execute(Node mechanic, Node hand)
     {
@@ -58,11 +25,9 @@ public sealed class ChangeSpoiler : RepairBehaviour
 
     protected override RepairBehaviour CreateInstance() => new ChangeSpoiler();
 
-    private Node Spoiler => partObject ?? Part;
-
     private void Throw(Node prop, MeshRenderer propRenderer, float seconds)
     {
-        var part = Spoiler;
+        var part = FittedPart;
         var position = part.Position;
         var angles = part.LocalEulerAngles;
         propRenderer.Enabled = false;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Tweening;
 
@@ -9,15 +7,9 @@ namespace Lugnut.Game.Gameplay.Repairs;
 /// Fitting an air intake: the mechanic carries a copy of it, and near the end of the work the real
 /// part hops from the mechanic's hands onto the car.
 /// </summary>
-public sealed class ChangeTurbocharger : RepairBehaviour
+public sealed class ChangeTurbocharger : FittedPartRepair
 {
     private const float JumpHeight = 1f;
-
-    /// <summary>Share of the work after which the part is thrown.</summary>
-    public float throwStartDurationPercent = 0.9f;
-
-    /// <summary>Share of the work the throw takes.</summary>
-    public float throwDurationPercent = 0.1f;
 
     /// <summary>Authored and handed on; the hop's height is fixed.</summary>
     public float throwPower = 1f;
@@ -25,43 +17,20 @@ public sealed class ChangeTurbocharger : RepairBehaviour
     /// <summary>The part's parent node, captured at set-up.</summary>
     public Node? parent;
 
-    /// <summary>The intake on the car (the part's own node).</summary>
-    public Node? partObject;
-
-    public Material? mat;
-
-    public string? mesh;
-
-    public Vector3 scale;
-
     public override ChangeTurbocharger Initialize(Node target, int carIndex, int repairIndex)
     {
         var clone = (ChangeTurbocharger)base.Initialize(target, carIndex, repairIndex);
-        var renderer = MechanicItems.RendererOf(target);
         parent = target.Parent;
-        partObject = target;
-        mat = renderer.Material;
-        mesh = renderer.MeshName;
-        scale = target.LocalScale;
-
-        clone.throwStartDurationPercent = throwStartDurationPercent;
-        clone.throwDurationPercent = throwDurationPercent;
         clone.throwPower = throwPower;
         clone.parent = parent;
-        clone.partObject = partObject;
-        clone.mat = mat;
-        clone.mesh = mesh;
-        clone.scale = scale;
         return clone;
     }
-
-    public override void Undo() => Intake.SetActive(false);
 
     public override void Execute(Node mechanic, Node hand)
     {
         var prop = MechanicItems.Find(mechanic, MechanicItems.Intake);
         var propRenderer = MechanicItems.Dress(prop, mat, mesh, scale);
-        var part = Intake;
+        var part = FittedPart;
         var position = part.Position;
         var angles = part.EulerAngles;
         var seconds = Scaled(currentDuration);
@@ -79,6 +48,4 @@ public sealed class ChangeTurbocharger : RepairBehaviour
     }
 
     protected override RepairBehaviour CreateInstance() => new ChangeTurbocharger();
-
-    private Node Intake => partObject ?? Part;
 }
