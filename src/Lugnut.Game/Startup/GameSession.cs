@@ -48,6 +48,7 @@ public sealed class GameSession : IDisposable
         Ui = new UiContext(options.TextMeasurer, options.ScreenWidth, options.ScreenHeight);
         Pointer = options.Pointer;
         Events = new EventSystem(Ui, Pointer);
+        UiTemplates = new Lugnut.Game.Ui.Templates.UiTemplateRegistry(Ui, World);
         Animators = new AnimatorStep();
         Particles = new ParticleSystemStep();
         Triggers = new TriggerStep(Scenes);
@@ -73,6 +74,7 @@ public sealed class GameSession : IDisposable
             .Add(Delays)
             .Add(Templates)
             .Add(Ui)
+            .Add(UiTemplates)
             .Add(Events)
             .Add(Pointer)
             .Add(Animators)
@@ -117,6 +119,8 @@ public sealed class GameSession : IDisposable
     public World World { get; } = new();
 
     public GlobalsContext Globals { get; }
+
+    public Lugnut.Game.Ui.Templates.UiTemplateRegistry UiTemplates { get; }
 
     public FrameClock Clock { get; }
 

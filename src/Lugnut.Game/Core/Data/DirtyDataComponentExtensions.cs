@@ -38,6 +38,27 @@ public static class DirtyDataComponentExtensions
     public static List<TemplateReference> GetListGameObject(this ref DirtyDataComponent data, string scheme, string item, string name) =>
         Find(ref data, scheme, item, name, "listTemplate", n => n.ListGameObjectVariables).list;
 
+    public static GlobalVariableBigNumber GetBigNumberVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+        Find(ref data, scheme, item, name, "bigNumber", n => n.BigNumberVariables);
+
+    public static GlobalEvent GetEvent(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+        Find(ref data, scheme, item, name, "event", n => n.Events);
+
+    public static GlobalVariableListInt GetListIntVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+        Find(ref data, scheme, item, name, "listInt", n => n.ListIntVariables);
+
+    public static GlobalVariableListFloat GetListFloatVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+        Find(ref data, scheme, item, name, "listFloat", n => n.ListFloatVariables);
+
+    public static GlobalVariableListBool GetListBoolVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+        Find(ref data, scheme, item, name, "listBool", n => n.ListBoolVariables);
+
+    public static GlobalVariableListString GetListStringVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+        Find(ref data, scheme, item, name, "listString", n => n.ListStringVariables);
+
+    public static GlobalVariableListBigNumber GetListBigNumberVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+        Find(ref data, scheme, item, name, "listBigNumber", n => n.ListBigNumberVariables);
+
     /// <summary>The item at <paramref name="index"/> (from 0) in the scheme's stored order.</summary>
     public static DirtySchemeItemNode GetItemByIndex(this ref DirtyDataComponent data, string scheme, int index) =>
         ItemAt(ref data, scheme, index).Value;
@@ -46,11 +67,10 @@ public static class DirtyDataComponentExtensions
     public static string GetKeyByIndex(this ref DirtyDataComponent data, string scheme, int index) =>
         ItemAt(ref data, scheme, index).Key;
 
-    // Game-side readers take these two too; they keep the same messages as the public lookups.
-    internal static GlobalVariableBool GetBoolVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+    public static GlobalVariableBool GetBoolVariable(this ref DirtyDataComponent data, string scheme, string item, string name) =>
         Find(ref data, scheme, item, name, "bool", n => n.BoolVariables);
 
-    internal static SpriteReference GetSprite(this ref DirtyDataComponent data, string scheme, string item, string name) =>
+    public static SpriteReference GetSprite(this ref DirtyDataComponent data, string scheme, string item, string name) =>
         Find(ref data, scheme, item, name, "sprite", n => n.SpriteVariables);
 
     private static KeyValuePair<string, DirtySchemeItemNode> ItemAt(ref DirtyDataComponent data, string scheme, int index)
