@@ -19,6 +19,12 @@ public static class GameGlobalKinds
         .Add("eventEntity", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new Lugnut.Game.Gameplay.Paths.GlobalEventEntity(d.Name))
+        .Add("eventStringVariable", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new GlobalEventStringVariable(d.Name))
+        .Add("eventAdvertising", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new Lugnut.Game.Advertising.AdvertisingEvent(d.Name))
         .Add("eventVector3NavMeshAgent", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new GlobalEventVector3NavMeshAgent(d.Name));
