@@ -61,12 +61,14 @@ public sealed class PlayerLevelSystem : UpdateSystem
         }
 
         ref var user = ref _user.Component;
+
+        // Looked up first: a level without a threshold skips the whole frame, experience included.
+        var threshold = Threshold(user.currentLevel.Value);
         if (!user.reachedMaxXP && receiveExp.Value)
         {
             user.playerXP.Value += user.expMultiplier * deltaTime;
         }
 
-        var threshold = Threshold(user.currentLevel.Value);
         var experience = user.playerXP.Value;
         if (experience != _barExperience || threshold != _barThreshold)
         {
