@@ -74,8 +74,8 @@ public sealed class ExperienceBar
 
         var levelUp = Button(panel, "LevelUp", BarX, 33, BarWidth, 36, LevelScreenLook.Gold, LevelScreenLook.GoldDark, radius: 14);
         var face = Face(levelUp);
-        Icon(face, "arrow_up", 46, 4, 23, LevelScreenLook.Ink);
-        Text(face, "Label", 76, 0, BarWidth - 96, 31, "Level up!", 18, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
+        Icon(face, "arrow_up", 62, 4, 23, LevelScreenLook.Ink);
+        Text(face, "Label", 93, 0, BarWidth - 93, 31, "Level up!", 18, LevelScreenLook.Ink, bold: true);
 
         var bar = new ExperienceBar(root, caption, percent, fill, track, glow, levelUp);
         Bind(world, playerLevel, number);

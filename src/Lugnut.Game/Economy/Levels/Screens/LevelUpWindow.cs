@@ -35,13 +35,15 @@ public sealed class LevelUpWindow
     private readonly Label _rewardedAmount;
     private readonly Label _hint;
     private readonly CoinsData _coins;
-    private readonly World _world;
+    private readonly Filter _ranges;
+    private readonly Stash<LevelRewardMultiplierComponent> _rangeComponents;
     private readonly LevelWindowGlobals _globals;
 
     private LevelUpWindow(UiElement root, World world, LevelWindowGlobals globals, Parts parts)
     {
         Root = root;
-        _world = world;
+        _ranges = world.Filter().With<LevelRewardMultiplierComponent>().Build();
+        _rangeComponents = world.GetStash<LevelRewardMultiplierComponent>();
         _globals = globals;
         _group = root.CanvasGroup!;
         _coins = new CoinsData(world);
@@ -217,14 +219,13 @@ public sealed class LevelUpWindow
 
     private string HintFor(string times)
     {
-        var range = _world.Filter().With<LevelRewardMultiplierComponent>().Build();
-        if (range.IsEmpty)
+        if (_ranges.IsEmpty)
         {
             return $"Watch a short video to get ×{times}.";
         }
 
-        var m = _world.GetStash<LevelRewardMultiplierComponent>().Get(range.First());
-        return string.Create(CultureInfo.InvariantCulture, $"Watch a short video to get ×{times}. Tap MORE to change it (×{m.minValue} to ×{m.maxValue}).");
+        ref var range = ref _rangeComponents.Get(_ranges.First());
+        return string.Create(CultureInfo.InvariantCulture, $"Watch a short video to get ×{times}. Tap MORE to change it (×{range.minValue} to ×{range.maxValue}).");
     }
 
     private static string Money(BigNumber amount) => "+" + amount.ToString();
