@@ -98,6 +98,8 @@ public sealed class GameSession : IDisposable
             Lugnut.Game.Economy.Coins.CoinsPanelScreen.Build(Ui, World, coins, average);
         }
 
+        Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
         _loop.AddInputStep(Events);
