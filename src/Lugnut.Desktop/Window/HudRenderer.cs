@@ -26,23 +26,12 @@ internal sealed class HudRenderer
     public void Draw(UiFont font, int width, int height, string? notice)
     {
         var unit = height / 720f;
-        DrawNamePlate(font, unit);
         if (notice is not null)
         {
             DrawNotice(font, width, unit, notice);
         }
 
         DrawReadout(font, width, height, unit);
-    }
-
-    private static void DrawNamePlate(UiFont font, float unit)
-    {
-        var plate = new Rectangle(20 * unit, 18 * unit, 330 * unit, 78 * unit);
-        Shapes2D.RoundedRect(plate with { Y = plate.Y + (4 * unit) }, 16 * unit, new Color(0, 0, 0, 50));
-        Shapes2D.RoundedRect(plate, 16 * unit, Palette.Panel);
-        Shapes2D.RoundedOutline(plate, 16 * unit, 1.5f * unit, Palette.PanelEdge);
-        LogoMark.DrawFull(font, new Vector2(plate.X + (plate.Width / 2), plate.Y + (30 * unit)), 34 * unit, 1, Palette.Ink);
-        font.DrawCentred("Roadside service station", new Vector2(plate.X + (plate.Width / 2), plate.Y + (60 * unit)), 17 * unit, Palette.InkSoft, bold: true);
     }
 
     private static void DrawNotice(UiFont font, int width, float unit, string notice)
