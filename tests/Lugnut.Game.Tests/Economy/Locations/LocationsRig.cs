@@ -24,7 +24,8 @@ namespace Lugnut.Game.Tests.Economy.Locations;
 /// <summary>One authored location: its "Location" item, written with the values that matter to a test.</summary>
 internal sealed record LocationRow(
     string Key, int Index, string Name, string Scene, int NeedLevel = 1, string Cost = "0",
-    bool Unlocked = false, bool Active = false, string Coins = "0", string Average = "0", string Icon = "car");
+    bool Unlocked = false, bool Active = false, string Coins = "0", string Average = "0", string Icon = "car",
+    string CoinsPanel = "CoinsPanel");
 
 /// <summary>
 /// A world with locations: a data tree of the given "Location" items, the real screens on a 1280×720 UI,
@@ -134,7 +135,7 @@ internal sealed class LocationsRig : IDisposable
                   "GameSceneName": { "string": "{{r.Scene}}" },
                   "OpenLocation": { "event": true }, "CloseLocation": { "event": true }, "UnlockedLocation": { "event": true },
                   "Icon": { "sprite": "{{r.Icon}}" }, "ButtonPrefab": { "template": "LocationButton" },
-                  "CoinsPanelPrefab": { "template": "CoinsPanel" }, "MetaContainerPrefab": { "template": "MetaPanel" },
+                  "CoinsPanelPrefab": { "template": "{{r.CoinsPanel}}" }, "MetaContainerPrefab": { "template": "MetaPanel" },
                   "EssenceGroupPanelPrefab": { "template": "EssenceGroupBar" },
                   "MetaUpgrades": { "listString": ["L{{number}}_PROFIT"] }, "EssenceGroups": { "listString": ["L{{number}}_Services"] }
                 }

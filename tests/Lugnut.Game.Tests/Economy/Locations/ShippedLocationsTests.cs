@@ -1,0 +1,53 @@
+using Lugnut.Engine.Content;
+using Lugnut.Engine.Logging;
+using Lugnut.Engine.Storage;
+using Lugnut.Game.Economy.Locations;
+using Lugnut.Game.Startup;
+
+namespace Lugnut.Game.Tests.Economy.Locations;
+
+/// <summary>The locations the game ships, in the real session.</summary>
+public class ShippedLocationsTests
+{
+    [Fact]
+    public void The_game_starts_at_the_highway_stop_with_three_saved_wallets_and_a_button_per_station()
+    {
+        var errors = new List<string>();
+        var log = new EngineLog();
+        log.MessageReceived += m =>
+        {
+            if (m.Type is LogType.Error or LogType.Exception)
+            {
+                errors.Add(m.Text);
+            }
+        };
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Store = new MemoryKeyValueStore(),
+            Log = log,
+        });
+        session.Step(1 / 60.0);
+        session.Step(1 / 60.0);
+
+        var world = session.World;
+        var stash = world.GetStash<LocationDataComponent>();
+        Lugnut.Engine.Ecs.Entity[] entities = [.. world.Filter().With<LocationDataComponent>().Build()];
+        var locations = entities.Select(e => (Entity: e, Data: stash.Get(e))).OrderBy(l => l.Data.index.Value).ToList();
+        Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.Data.name.Value));
+        Assert.Equal([0, 1, 2], locations.Select(l => l.Data.index.Value));
+        Assert.Equal(["Station_1", "Station_2", "Station_3"], locations.Select(l => l.Data.gameSceneName.Value));
+        Assert.Equal([true, false, false], locations.Select(l => l.Data.isUnlocked.Value));
+        Assert.Equal([true, false, false], locations.Select(l => l.Data.isActive.Value));
+        Assert.Equal(["Location1/SoftCurrency", "Location2/SoftCurrency", "Location3/SoftCurrency"], locations.Select(l => l.Data.softCurrency.Key));
+        Assert.All(locations, l => Assert.True(l.Data.softCurrency.AutoSave && l.Data.currencyAverage.AutoSave && l.Data.isUnlocked.AutoSave && l.Data.isActive.AutoSave));
+        Assert.True(world.GetStash<Lugnut.Game.Economy.Shared.IsActiveMarker>().Has(locations[0].Entity));
+
+        // A new player at level 1: here, then two stations that wait for a level.
+        var buttons = world.GetStash<LocationButtonComponent>();
+        Assert.Equal(["isActive", "needLevel", "needLevel"], locations.Select(l => buttons.Get(l.Entity).state!.Value));
+        Assert.True(session.Scenes.IsLoaded("Station_1"));
+        Assert.Empty(errors);
+        Assert.Equal(0, session.StepFailures);
+    }
+}
