@@ -1,6 +1,8 @@
 using Lugnut.Engine.Content;
+using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Storage;
+using Lugnut.Game.Core.Variables;
 using Lugnut.Game.Economy.Locations;
 using Lugnut.Game.Startup;
 
@@ -49,5 +51,54 @@ public class ShippedLocationsTests
         Assert.True(session.Scenes.IsLoaded("Station_1"));
         Assert.Empty(errors);
         Assert.Equal(0, session.StepFailures);
+    }
+
+    [Fact]
+    public void After_a_move_the_station_pays_into_the_new_locations_wallet_and_leaves_the_old_one_alone()
+    {
+        // The shipped content with the second location on the first station's field, open to a new player for free.
+        var root = Path.Combine(AppContext.BaseDirectory, "content");
+        var content = new MemoryContentSource("content");
+        foreach (var file in Directory.GetFiles(root, "*.json", SearchOption.AllDirectories))
+        {
+            var path = Path.GetRelativePath(root, file).Replace('\\', '/');
+            var text = File.ReadAllText(file);
+            if (path == "data/Location.json")
+            {
+                text = text.Replace("\"Station_2\"", "\"Station_1\"", StringComparison.Ordinal)
+                    .Replace("\"NeedLevel\": { \"int\": 3 }", "\"NeedLevel\": { \"int\": 1 }", StringComparison.Ordinal)
+                    .Replace("\"25K\"", "\"0\"", StringComparison.Ordinal);
+            }
+
+            content.Add(path, text);
+        }
+
+        using var session = GameSession.Create(new GameSessionOptions { Content = content, Store = new MemoryKeyValueStore(), Log = new EngineLog(), Seed = 3 });
+        var first = session.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency");
+        var second = session.Globals.Get<GlobalVariableBigNumber>("Location/Location2/SoftCurrency");
+        Steps(session, 60);
+        Assert.True(first.Value > 0);
+
+        session.Globals.Get<GlobalEventStringVariable>("UnlockLocation").NextFrame(session.Globals.Get<GlobalVariableString>("Location/Location2/Name"));
+        Steps(session, 1);
+        var left = first.Value;
+
+        // The crew is called in at the game screen; a field that arrives later is called here.
+        session.Globals.Get<GlobalEvent>("Initialized").NextFrame();
+        Steps(session, 90);
+
+        Assert.Equal(0, session.StepFailures);
+        Assert.Equal(left, first.Value);
+        Assert.True(second.Value > 0, $"the second location earned {second.Value}");
+        Assert.Equal(3, session.Probe.Mechanics);
+        Assert.Single(session.Scenes.LoadedScenes, s => s.Name == "Station_1");
+    }
+
+    private static void Steps(GameSession session, double seconds)
+    {
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            session.Step(1 / 60.0);
+        }
     }
 }
