@@ -56,7 +56,8 @@ public class ShippedLocationsTests
     [Fact]
     public void After_a_move_the_station_pays_into_the_new_locations_wallet_and_leaves_the_old_one_alone()
     {
-        // The shipped content with the second location on the first station's field, open to a new player for free.
+        // The shipped content with the second location on the first station's field. The unlock request is
+        // sent directly (the window offers it only with the level and the coins; the request itself checks neither).
         var root = Path.Combine(AppContext.BaseDirectory, "content");
         var content = new MemoryContentSource("content");
         foreach (var file in Directory.GetFiles(root, "*.json", SearchOption.AllDirectories))
@@ -65,9 +66,7 @@ public class ShippedLocationsTests
             var text = File.ReadAllText(file);
             if (path == "data/Location.json")
             {
-                text = text.Replace("\"Station_2\"", "\"Station_1\"", StringComparison.Ordinal)
-                    .Replace("\"NeedLevel\": { \"int\": 3 }", "\"NeedLevel\": { \"int\": 1 }", StringComparison.Ordinal)
-                    .Replace("\"25K\"", "\"0\"", StringComparison.Ordinal);
+                text = text.Replace("\"Station_2\"", "\"Station_1\"", StringComparison.Ordinal);
             }
 
             content.Add(path, text);
@@ -80,8 +79,10 @@ public class ShippedLocationsTests
         Assert.True(first.Value > 0);
 
         session.Globals.Get<GlobalEventStringVariable>("UnlockLocation").NextFrame(session.Globals.Get<GlobalVariableString>("Location/Location2/Name"));
+        var before = first.Value;
         Steps(session, 1);
         var left = first.Value;
+        Assert.Equal(before - session.Globals.Get<GlobalVariableBigNumber>("Location/Location2/UnlockCost").Value, left);
 
         // The crew is called in at the game screen; a field that arrives later is called here.
         session.Globals.Get<GlobalEvent>("Initialized").NextFrame();
