@@ -85,18 +85,19 @@ public sealed class GameSession : IDisposable
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
             .Add<IApplication>(Application);
+        // Interface templates first: set-up steps of the installer's systems build screens from them.
+        Lugnut.Game.Economy.Coins.CoinsPanelScreen.Register(UiTemplates);
+        Lugnut.Game.Economy.Locations.Screens.LocationScreens.Register(
+            UiTemplates, Lugnut.Game.Economy.Locations.Screens.LocationButtonStates.From(Globals));
         var installer = InstallerConfig.Parse(options.Content.ReadText(options.InstallerPath), $"{options.Content.Name}/{options.InstallerPath}");
         new SystemInstaller(SystemCatalog.ForGame(), services, Globals).Install(installer, Systems);
 
         LifecycleScenes.Register(Scenes, Globals, Application);
         new StationWiring(Templates, content, Globals, Tweens, Clock, Random).Register();
         Scenes.LoadAdditive(BaseSceneName);
-        Scenes.LoadAdditive(TemplateNames.StationScene);
 
-        if (Globals.TryGet("Coins", out var coins) && Globals.TryGet("CoinsAverage", out var average))
-        {
-            Lugnut.Game.Economy.Coins.CoinsPanelScreen.Build(Ui, World, coins, average);
-        }
+        // The play field is the active location's scene: the location switch of the first frame loads it,
+        // and the coins panel of each location is built the first time that location is current.
 
         Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
 

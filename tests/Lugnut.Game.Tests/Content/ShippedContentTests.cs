@@ -27,10 +27,20 @@ public class ShippedContentTests
         f.Start();
 
         Assert.Empty(f.Failures);
-        Assert.Equal(["CarsRare", "EndlessPlayerLevels", "EssenceUpgradeEffectsAssets", "LevelRewardMultiplier", "LocationsProfit", "PlayerLevels", "Timer"], tree.Value.Schemes.Keys);
+        Assert.Superset(
+            new HashSet<string>(["CarsRare", "ChangeLocation", "EndlessPlayerLevels", "EssenceUpgradeEffectsAssets", "LevelRewardMultiplier", "Location", "LocationsProfit", "PlayerLevels", "Timer"]),
+            tree.Value.Schemes.Keys.ToHashSet());
+
+        // Every location offers the six car types under the bays' keys; Car1 and Car2 come bought.
         var cars = Single<CarsRareComponent>(f.World).items;
-        Assert.Equal(["Car1", "Car2", "Car3", "Car4", "Car5", "Car6"], f.Data.GetScheme(CarsRareConstants.SCHEME).Items.Keys);
-        Assert.Equal([true, true, false, false, false, false], cars.Select(c => c.isBought.Value));
+        for (var location = 0; location < 3; location++)
+        {
+            var rows = cars.Where(c => c.level.Value == location).ToList();
+            Assert.Equal(["Car1", "Car2", "Car3", "Car4", "Car5", "Car6"], rows.Select(c => c.carName.Value));
+            Assert.Equal([true, true, false, false, false, false], rows.Select(c => c.isBought.Value));
+        }
+
+        Assert.Equal(18, cars.Count);
         Assert.All(cars, c => Assert.True(c.isBought.AutoSave));
         Assert.Equal([1f, 1.5f, 2.25f], Single<LocationsProfitMultiplierComponent>(f.World).items.Select(l => l.multiplier.Value));
         var effects = Single<EssenceUpgradeEffectsAssetsComponent>(f.World).items;

@@ -75,7 +75,8 @@ public class GameSessionTests
         var store = new MemoryKeyValueStore();
         using (var first = NewSession(store))
         {
-            first.Globals.Get<GlobalVariableBool>("CarsRare/Car3/IsBought").Value = true;
+            first.Globals.Get<GlobalVariableBool>("CarsRare/L1_Car3/IsBought").Value = true;
+            first.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency").Value = 4321;
             var timer = first.Globals.Get<TimerVariable>("TapBoostTimer");
             timer.LaunchTimer();
             for (var i = 0; i < 120; i++)
@@ -87,8 +88,9 @@ public class GameSessionTests
         }
 
         using var second = NewSession(store);
-        Assert.True(second.Globals.Get<GlobalVariableBool>("CarsRare/Car3/IsBought").Value);
-        Assert.False(second.Globals.Get<GlobalVariableBool>("CarsRare/Car4/IsBought").Value);
+        Assert.True(second.Globals.Get<GlobalVariableBool>("CarsRare/L1_Car3/IsBought").Value);
+        Assert.False(second.Globals.Get<GlobalVariableBool>("CarsRare/L1_Car4/IsBought").Value);
+        Assert.Equal(4321, (long)second.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency").Value);
 
         // The data's "TimeLeft" and "Active" win over the saved ones at every start.
         var restored = second.Globals.Get<TimerVariable>("TapBoostTimer").Value;
@@ -98,13 +100,14 @@ public class GameSessionTests
     }
 
     [Fact]
-    public void The_coins_panel_shows_the_wallet_in_the_big_number_text()
+    public void The_coins_panel_shows_the_active_locations_wallet_in_the_big_number_text()
     {
         using var session = NewSession(new MemoryKeyValueStore());
-        var coins = session.Globals.Get<GlobalVariableBigNumber>("Coins");
-        var balance = session.Ui.FindCanvas("Hud")!.Find("CoinsPanel/Balance")!.GetComponent<Lugnut.Engine.Ui.Label>()!;
 
+        // The first frame moves to the saved location, which builds its panel.
         session.Step(1 / 60.0);
+        var coins = session.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency");
+        var balance = session.Ui.FindCanvas("Hud")!.Find("CoinsPanel/Balance")!.GetComponent<Lugnut.Engine.Ui.Label>()!;
         Assert.Equal("0", balance.Text);
 
         // As a repair pays: credited now, shown by the frame the publication reaches.

@@ -43,11 +43,13 @@ public class StationSessionTests(ITestOutputHelper output)
             Log = log,
             Seed = seed,
         });
+        // The first frame moves to the saved location; its play field loads at the next scene step.
+        session.Step(FrameSeconds);
         session.Step(FrameSeconds);
         var scene = session.Scenes.LoadedScenes.Single(s => s.Name == TemplateNames.StationScene);
         var layout = StationLayout.Of(scene)!;
         var carBay = layout.Bays.SelectMany(b => b.Cars.Values.Select(car => (Car: car, Bay: b.Index))).ToList();
-        var coins = session.Globals.Get<GlobalVariableBigNumber>("Coins");
+        var coins = session.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency");
         var rides = session.World.GetStash<RideMarker>();
         var mechanics = session.World.GetStash<MechanicComponent>();
         var crew = session.World.Filter().With<MechanicComponent>().Build();

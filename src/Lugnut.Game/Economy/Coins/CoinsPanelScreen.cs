@@ -1,17 +1,21 @@
 using System.Numerics;
 using Lugnut.Engine.Ecs;
-using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Binding;
+using Lugnut.Game.Ui.Templates;
+using Lugnut.Game.Ui.Windows;
 
 namespace Lugnut.Game.Economy.Coins;
 
 /// <summary>
 /// The coins panel at the top of the screen: the balance in large type and the average earnings
-/// under it, both kept up to date by binders on the wallet's variables.
+/// under it. Its entity carries the window (shown while its location is open) and the two binders,
+/// whose sources the coins set-up points at the location's wallet.
 /// </summary>
 public static class CoinsPanelScreen
 {
+    public const string TemplateName = "CoinsPanel";
+
     public const string CanvasName = "Hud";
 
     private static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 240);
@@ -19,12 +23,15 @@ public static class CoinsPanelScreen
     private static readonly UiColor Earnings = UiColor.FromBytes(58, 150, 70);
     private static readonly UiColor Soft = UiColor.FromBytes(110, 116, 132);
 
-    /// <summary>Builds the panel and returns its root; the two binder entities belong to the world.</summary>
-    public static UiElement Build(UiContext ui, World world, GlobalEventBase coins, GlobalEventBase averageEarnings)
+    public static void Register(UiTemplateRegistry templates) => templates.Register(TemplateName, Build);
+
+    /// <summary>Builds the panel, shown; its binders have no source yet.</summary>
+    public static UiTemplateInstance Build(UiTemplateContext context)
     {
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, sortOrder: 10);
-        var root = canvas.CreateChild("CoinsPanel");
+        var parent = context.Parent ?? (context.Ui.FindCanvas(CanvasName) ?? context.Ui.CreateCanvas(CanvasName, sortOrder: 10)).Root;
+        var root = parent.CreateChild(TemplateName);
         Place(root, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(300, 78));
+        var group = root.AddComponent<CanvasGroup>();
         var back = root.AddComponent<Image>();
         back.Color = Panel;
         back.Rounded = true;
@@ -32,15 +39,23 @@ public static class CoinsPanelScreen
 
         var icon = root.CreateChild("Icon");
         Place(icon, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(54, 54));
-        icon.AddComponent<Image>().Sprite = "coin";
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Sprite = "coin";
+        iconImage.RaycastTarget = false;
 
         var balance = Text(root, "Balance", new Vector2(82, 10), new Vector2(206, 38), 32, Ink, bold: true);
         var average = Text(root, "Average", new Vector2(82, 46), new Vector2(120, 22), 17, Earnings, bold: true);
         Text(root, "PerMinute", new Vector2(170, 46), new Vector2(118, 22), 15, Soft, bold: false).Text = "per minute";
 
-        Bind(world, coins, balance);
-        Bind(world, averageEarnings, average);
-        return root;
+        var world = context.World;
+        var entity = world.CreateEntity();
+        world.GetStash<CoinsPanelComponent>().Add(entity) = new CoinsPanelComponent
+        {
+            coins = Binder(world, balance),
+            currencyAverage = Binder(world, average),
+        };
+        world.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group };
+        return new UiTemplateInstance(root, entity);
     }
 
     private static void Place(UiElement element, Vector2 anchor, Vector2 position, Vector2 size)
@@ -65,9 +80,10 @@ public static class CoinsPanelScreen
         return label;
     }
 
-    private static void Bind(World world, GlobalEventBase source, Label label)
+    private static Entity Binder(World world, Label label)
     {
         var entity = world.CreateEntity();
-        world.GetStash<BinderComponent>().Add(entity) = new BinderComponent { target = label, source = source };
+        world.GetStash<BinderComponent>().Add(entity) = new BinderComponent { target = label };
+        return entity;
     }
 }

@@ -3,9 +3,10 @@ using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Timing;
 using Lugnut.Game.Core.Data;
+using Lugnut.Game.Economy.Locations;
+using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Gameplay.Paths;
 using Lugnut.Game.Gameplay.Utilities;
-using Lugnut.Game.Startup;
 
 namespace Lugnut.Game.Gameplay.Cars;
 
@@ -24,13 +25,6 @@ public sealed class CarSpawnSystem : UpdateSystem
     public GlobalVariableBool Body = null!;
     public GlobalVariableBool Neon = null!;
 
-    /// <summary>
-    /// The index of the active location, whose car types are offered. Until locations exist it is a plain
-    /// global; unbound it is 0, the first location.
-    /// </summary>
-    [OptionalBinding]
-    public GlobalVariableInt? LocationLevel;
-
     private readonly SeededRandom _random;
     private readonly EngineLog _log;
     private readonly List<CarRare> _candidates = [];
@@ -39,11 +33,13 @@ public sealed class CarSpawnSystem : UpdateSystem
     private Filter _openBays = null!;
     private Filter _unboundCars = null!;
     private Filter _rareCars = null!;
+    private Filter _activeLocation = null!;
     private Stash<CarsComponent> _baysData = null!;
     private Stash<CarMovementComponent> _movement = null!;
     private Stash<CarVisualComponent> _visuals = null!;
     private Stash<CarBreakagesListComponent> _breakages = null!;
     private Stash<CarsRareComponent> _rare = null!;
+    private Stash<LocationDataComponent> _locations = null!;
     private Stash<RideMarker> _ride = null!;
     private Stash<DisableFollowerMarker> _disabledFollowers = null!;
     private Stash<FollowerBindToPathComponent> _bindings = null!;
@@ -70,11 +66,13 @@ public sealed class CarSpawnSystem : UpdateSystem
         _openBays = World.Filter().With<CarsComponent>().With<TransformComponent>().Without<DisabledMarker>().Build();
         _unboundCars = World.Filter().With<CarMovementComponent>().With<CarVisualComponent>().Without<CarBoundMarker>().Build();
         _rareCars = World.Filter().With<CarsRareComponent>().Build();
+        _activeLocation = World.Filter().With<LocationDataComponent>().With<IsActiveMarker>().Build();
         _baysData = World.GetStash<CarsComponent>();
         _movement = World.GetStash<CarMovementComponent>();
         _visuals = World.GetStash<CarVisualComponent>();
         _breakages = World.GetStash<CarBreakagesListComponent>();
         _rare = World.GetStash<CarsRareComponent>();
+        _locations = World.GetStash<LocationDataComponent>();
         _ride = World.GetStash<RideMarker>();
         _disabledFollowers = World.GetStash<DisableFollowerMarker>();
         _bindings = World.GetStash<FollowerBindToPathComponent>();
@@ -112,7 +110,8 @@ public sealed class CarSpawnSystem : UpdateSystem
             return;
         }
 
-        var level = LocationLevel?.Value ?? 0;
+        // The car types of the active location; without locations, those of the first (index 0).
+        var level = _activeLocation.IsEmpty ? 0 : _locations.Get(_activeLocation.First()).index.Value;
         _candidates.Clear();
         foreach (var row in _rare.Get(_rareCars.First()).items ?? [])
         {

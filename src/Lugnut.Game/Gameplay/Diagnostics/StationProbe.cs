@@ -4,6 +4,7 @@ using Lugnut.Engine.Numbers;
 using Lugnut.Engine.Runtime;
 using Lugnut.Engine.Timing;
 using Lugnut.Game.Core.Variables;
+using Lugnut.Game.Economy.Coins;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
 
@@ -26,13 +27,13 @@ public sealed class StationProbe : IFrameStep
     private readonly Stash<CarMovementComponent> _movements;
     private readonly Stash<MechanicComponent> _crew;
     private readonly GlobalEventIntTuple? _finished;
-    private readonly GlobalVariableBigNumber? _coins;
-    private readonly GlobalVariableBigNumber? _average;
+    private readonly CoinsData _wallet;
     private readonly Dictionary<int, (CarState State, double Since)> _carStates = [];
     private readonly Dictionary<int, (MechanicState State, double Since)> _mechanicStates = [];
     private readonly HashSet<int> _stuckCars = [];
     private readonly HashSet<int> _stuckMechanics = [];
     private readonly int[] _byState = new int[Enum.GetValues<MechanicState>().Length];
+    private GlobalVariableBigNumber? _lastWallet;
     private BigNumber _lastCoins;
 
     public StationProbe(World world, GlobalsContext globals)
@@ -44,21 +45,20 @@ public sealed class StationProbe : IFrameStep
         _movements = world.GetStash<CarMovementComponent>();
         _crew = world.GetStash<MechanicComponent>();
         _finished = globals.TryGet("FinishCompleted", out var finished) ? finished as GlobalEventIntTuple : null;
-        _coins = globals.TryGet("Coins", out var coins) ? coins as GlobalVariableBigNumber : null;
-        _average = globals.TryGet("CoinsAverage", out var average) ? average as GlobalVariableBigNumber : null;
-        _lastCoins = _coins?.Value ?? BigNumber.Zero;
+        _wallet = new CoinsData(world);
     }
 
     public long CarsServed { get; private set; }
 
     public long RepairsCompleted { get; private set; }
 
-    public BigNumber Coins => _coins?.Value ?? BigNumber.Zero;
+    /// <summary>The balance of the current wallet (the active location's).</summary>
+    public BigNumber Coins => CurrentWallet?.currentCoins?.Value ?? BigNumber.Zero;
 
     /// <summary>Everything paid in since start (spending does not lower it).</summary>
     public BigNumber CoinsEarned { get; private set; }
 
-    public BigNumber AverageEarnings => _average?.Value ?? BigNumber.Zero;
+    public BigNumber AverageEarnings => CurrentWallet?.averageEarnings?.Value ?? BigNumber.Zero;
 
     public int Mechanics => _mechanics.Count;
 
@@ -83,14 +83,16 @@ public sealed class StationProbe : IFrameStep
             RepairsCompleted += _finished.BatchedChanges.Count;
         }
 
-        if (_coins is not null)
+        if (CurrentWallet?.currentCoins is { } wallet)
         {
-            var value = _coins.Value;
-            if (value > _lastCoins)
+            // A move to another location's wallet is not income: only rises of one wallet count.
+            var value = wallet.Value;
+            if (ReferenceEquals(wallet, _lastWallet) && value > _lastCoins)
             {
                 CoinsEarned += value - _lastCoins;
             }
 
+            _lastWallet = wallet;
             _lastCoins = value;
         }
 
@@ -127,6 +129,8 @@ public sealed class StationProbe : IFrameStep
             }
         }
     }
+
+    private CoinsDataComponent? CurrentWallet => _wallet.Exists ? _wallet.Component : null;
 
     private static bool IsWorking(MechanicState state) => state is >= MechanicState.Preparing and <= MechanicState.Finished;
 }

@@ -117,16 +117,15 @@ public class CarTemplateTests
     }
 
     [Fact]
-    public void Car_names_follow_the_designer_data()
+    public void Every_car_name_of_the_designer_data_is_a_car_template()
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", "CarsRare.json"));
-        using var document = System.Text.Json.JsonDocument.Parse(json);
-        var items = document.RootElement.GetProperty("items");
-        foreach (var style in CarCatalog.Styles)
-        {
-            Assert.True(items.TryGetProperty(style.Key, out var row), $"{style.Key} is not in CarsRare.");
-            Assert.Equal(row.GetProperty("Name").GetProperty("string").GetString(), style.DisplayName);
-        }
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
+        using var document = System.Text.Json.JsonDocument.Parse(json, options);
+        var names = document.RootElement.GetProperty("items").EnumerateObject()
+            .Select(row => row.Value.GetProperty("Name").GetProperty("string").GetString()!)
+            .ToHashSet();
+        Assert.Equal(CarCatalog.Styles.Select(s => s.Key).ToHashSet(), names);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Globals;
 using Lugnut.Game.Core.Data;
+using Lugnut.Game.Economy.Locations;
+using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Paths;
 using Lugnut.Game.Gameplay.Repairs;
@@ -66,7 +68,10 @@ public class CarFlowTests
         rig.CarTypes.AddRange([("Car1", 0, true), ("Car2", 1, true), ("Car3", 0, false), ("Car4", 1, false)]);
         if (location is { } index)
         {
-            rig.Spawner.LocationLevel = rig.Globals.Register(new GlobalVariableInt("LocationLevel", index));
+            // The active location: the first location entity with the active marker.
+            var active = rig.World.CreateEntity();
+            rig.World.GetStash<LocationDataComponent>().Add(active) = new LocationDataComponent { index = new GlobalVariableInt("Index", index) };
+            rig.World.GetStash<IsActiveMarker>().Add(active);
         }
 
         rig.Build(2);
