@@ -23,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticleRenderer _particles;
     private readonly UiRenderer _ui;
     private readonly HudRenderer _hud;
+    private readonly LocationFade _locationFade;
 
     public FrameRenderer(GameSession session, UiFont font, string? notice, FpsMeter fps)
     {
@@ -42,6 +43,7 @@ internal sealed class FrameRenderer : IDisposable
         Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles);
         _ui = new UiRenderer(font);
         _hud = new HudRenderer(session, fps);
+        _locationFade = new LocationFade(session.Globals.TryGet("LocationFade", out var swap) ? swap : null, Extras.Fade);
     }
 
     public SceneRenderer Scene { get; }
@@ -80,6 +82,7 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Draw(_session.Ui);
         allocations.EndUi();
         Extras.Spotlight.Draw(_font, width, height, _session.Clock.UnscaledTime);
+        _locationFade.Update(_session.Clock.UnscaledDeltaTime);
         Extras.Fade.Draw(width, height);
         if (gallery is null)
         {
