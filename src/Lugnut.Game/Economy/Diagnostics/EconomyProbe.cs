@@ -24,6 +24,7 @@ public sealed class EconomyProbe : IFrameStep
     private readonly GlobalEventStringVariable? _metaPurchase;
     private readonly GlobalEventStringVariable? _essencePurchase;
     private readonly Dictionary<int, double> _unlockedAt = [];
+    private bool _started;
 
     public EconomyProbe(World world, GlobalsContext globals)
     {
@@ -69,9 +70,12 @@ public sealed class EconomyProbe : IFrameStep
             ref var location = ref _locationData.Get(entity);
             if (location.isUnlocked is { Value: true } && !_unlockedAt.ContainsKey(entity.Id))
             {
-                _unlockedAt[entity.Id] = time.Time;
+                // Open before the run began (the starting location, or a saved unlock) counts from 0.
+                _unlockedAt[entity.Id] = _started ? time.Time : 0;
             }
         }
+
+        _started = true;
     }
 
     /// <summary>Every location in index order, read now.</summary>
