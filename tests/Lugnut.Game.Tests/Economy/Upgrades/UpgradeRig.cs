@@ -180,12 +180,18 @@ internal sealed class UpgradeRig : IDisposable
         World.GetStash<UserLevelDataComponent>().Add(World.CreateEntity()) = new UserLevelDataComponent { currentLevel = PlayerLevel };
     }
 
+    /// <summary>Only the data tree and the two upgrade initializers, set up.</summary>
+    public UpgradeRig StartInitializers()
+    {
+        AddInitializers();
+        _loop.Start();
+        return this;
+    }
+
     /// <summary>Installs the upgrade systems in the game's order and runs every set-up step.</summary>
     public UpgradeRig Start()
     {
-        Runner.Add(new DirtyDataInitializer { variableTree = TreeVariable });
-        Runner.Add(new LocationMetaInitializer());
-        Runner.Add(new LocationEssenceUpgradeInitializer());
+        AddInitializers();
         Runner.Add(new MetaUpgradeSystem { metaUpgradeSuccess = MetaPurchase, metaRewardedUpgradeSuccess = MetaRewarded });
         Runner.Add(new EssenceUpgradeSystem { metaUpgradeSuccess = EssencePurchase, rewardedSuccess = RewardedCompleted });
         Runner.Add(new MetaUpgradeDataSystem(Templates) { successUpgraded = MetaPurchase, upgradeBtnState = MetaNormal });
@@ -206,6 +212,13 @@ internal sealed class UpgradeRig : IDisposable
         Runner.Add(new DefaultUpdateImageFillAmountSystem());
         _loop.Start();
         return this;
+    }
+
+    private void AddInitializers()
+    {
+        Runner.Add(new DirtyDataInitializer { variableTree = TreeVariable });
+        Runner.Add(new LocationMetaInitializer());
+        Runner.Add(new LocationEssenceUpgradeInitializer());
     }
 
     /// <summary>Makes the location current the way the location switch tags it: its init entities and their upgrades.</summary>
@@ -257,6 +270,9 @@ internal sealed class UpgradeRig : IDisposable
     public void TapEssence(string key, GlobalVariableString state) => _taps.Add(() => Tap(EssenceButton(key).states, state));
 
     public void TapMeta(string key, GlobalVariableString state) => _taps.Add(() => Tap(World.GetStash<MetaUpgradeButtonComponent>().Get(Meta(key)).states, state));
+
+    /// <summary>Taps <paramref name="button"/> during the next frame.</summary>
+    public void TapButton(Selectable button) => _taps.Add(() => Assert.True(button.SimulateClick(), $"'{button.Element.Name}' is not interactable."));
 
     /// <summary>Taps the icon button of the group titled <paramref name="name"/> on the bar during the next frame.</summary>
     public void TapGroup(string name) => _taps.Add(() => Assert.True(GroupButton(name).SimulateClick(), $"The {name} button is not interactable."));
