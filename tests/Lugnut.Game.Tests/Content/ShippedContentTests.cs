@@ -26,7 +26,7 @@ public class ShippedContentTests
         f.Start();
 
         Assert.Empty(f.Failures);
-        Assert.Equal(["CarsRare", "EssenceUpgradeEffectsAssets", "LocationsProfit", "Timer"], tree.Value.Schemes.Keys);
+        Assert.Equal(["CarsRare", "EssenceUpgradeEffectsAssets", "LocationsProfit", "MetaUpgrade", "Timer", "UpgradeEssence", "UpgradeGroup"], tree.Value.Schemes.Keys);
         var cars = Single<CarsRareComponent>(f.World).items;
         Assert.Equal(["Car1", "Car2", "Car3", "Car4", "Car5", "Car6"], f.Data.GetScheme(CarsRareConstants.SCHEME).Items.Keys);
         Assert.Equal([true, true, false, false, false, false], cars.Select(c => c.isBought.Value));

@@ -1,3 +1,4 @@
+using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
@@ -17,6 +18,7 @@ using Lugnut.Game.Economy.Locations;
 using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Economy.Upgrades;
 using Lugnut.Game.Economy.Upgrades.Screens;
+using Lugnut.Game.Startup;
 using Lugnut.Game.Tests.Core.Data;
 using Lugnut.Game.Tests.Ui;
 using Lugnut.Game.Ui.Binding;
@@ -41,6 +43,20 @@ internal sealed class UpgradeRig : IDisposable
     private Entity _current;
 
     public UpgradeRig(MetaSpec[] metas, GroupSpec[] groups, EssenceSpec[] essences, long coins = 0)
+        : this(coins, shipped: false, globals =>
+        {
+            var tree = DataTreeContentLoader.Load(
+                GameFixture.Schemes(
+                    (MetaUpgradeConstants.SCHEME, SpecJson.Scheme(metas.Select(m => m.Json()))),
+                    (EssenceUpgradeConstants.GROUP_SCHEME, SpecJson.Scheme(groups.Select(g => g.Json()))),
+                    (EssenceUpgradeConstants.SCHEME, SpecJson.Scheme(essences.Select(e => e.Json())))),
+                globals);
+            return globals.Register(new GlobalDirtyVariablesTreeVariable(GameContentLoader.TreeName, tree));
+        })
+    {
+    }
+
+    private UpgradeRig(long coins, bool shipped, Func<GlobalsContext, GlobalDirtyVariablesTreeVariable> load)
     {
         Log.MessageReceived += m =>
         {
@@ -58,35 +74,34 @@ internal sealed class UpgradeRig : IDisposable
         UpgradeScreens.Register(Templates, Globals);
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Runner);
         _loop.AddInputStep(new TapStep(_taps));
+        TreeVariable = load(Globals);
 
-        var tree = DataTreeContentLoader.Load(
-            GameFixture.Schemes(
-                (MetaUpgradeConstants.SCHEME, SpecJson.Scheme(metas.Select(m => m.Json()))),
-                (EssenceUpgradeConstants.GROUP_SCHEME, SpecJson.Scheme(groups.Select(g => g.Json()))),
-                (EssenceUpgradeConstants.SCHEME, SpecJson.Scheme(essences.Select(e => e.Json())))),
-            Globals);
-        TreeVariable = Globals.Register(new GlobalDirtyVariablesTreeVariable(GameContentLoader.TreeName, tree));
+        // The shipped globals declare the states and requests; a test-written tree comes without them.
+        Buy = State("StateBuy", "buy", shipped);
+        Upgrade = State("StateUpgrade", "upgrade", shipped);
+        NoMoney = State("StateNoMoney", "noMoney", shipped);
+        Max = State("StateMax", "max", shipped);
+        Rewarded = State("StateRewarded", "rewarded", shipped);
+        NeedLevel = State("StateNeedLevel", "needLevel", shipped);
+        NeedUnlock = State("StateNeedUnlock", "needUnlock", shipped);
+        MetaNormal = State("MetaStateNormal", "normal", shipped);
+        MetaNoMoney = State("MetaStateNoMoney", "noMoney", shipped);
+        MetaNoLevel = State("MetaStateNoLevel", "noLevel", shipped);
+        MetaMax = State("MetaStateMax", "max", shipped);
+        EssencePurchase = Event(new GlobalEventStringVariable("EssenceUpgradePurchase"), shipped);
+        MetaPurchase = Event(new GlobalEventStringVariable("MetaUpgradePurchase"), shipped);
+        MetaRewarded = Event(new GlobalEventStringVariable("MetaRewardedUpgradeSuccess"), shipped);
+        RewardedShow = Event(new AdvertisingEvent("RewardedShow"), shipped);
+        RewardedCompleted = Event(new AdvertisingEvent("RewardedCompleted"), shipped);
 
-        Buy = State("StateBuy", "buy");
-        Upgrade = State("StateUpgrade", "upgrade");
-        NoMoney = State("StateNoMoney", "noMoney");
-        Max = State("StateMax", "max");
-        Rewarded = State("StateRewarded", "rewarded");
-        NeedLevel = State("StateNeedLevel", "needLevel");
-        NeedUnlock = State("StateNeedUnlock", "needUnlock");
-        MetaNormal = State("MetaStateNormal", "normal");
-        MetaNoMoney = State("MetaStateNoMoney", "noMoney");
-        MetaNoLevel = State("MetaStateNoLevel", "noLevel");
-        MetaMax = State("MetaStateMax", "max");
-        EssencePurchase = Globals.Register(new GlobalEventStringVariable("EssenceUpgradePurchase"));
-        MetaPurchase = Globals.Register(new GlobalEventStringVariable("MetaUpgradePurchase"));
-        MetaRewarded = Globals.Register(new GlobalEventStringVariable("MetaRewardedUpgradeSuccess"));
-        RewardedShow = Globals.Register(new AdvertisingEvent("RewardedShow"));
-        RewardedCompleted = Globals.Register(new AdvertisingEvent("RewardedCompleted"));
-
-        Coins = Globals.Register(new GlobalVariableBigNumber("Wallet", coins));
+        Coins = Globals.Register(new GlobalVariableBigNumber("Test/Wallet", coins));
         World.GetStash<CoinsDataComponent>().Add(World.CreateEntity()) = new CoinsDataComponent { currentCoins = Coins };
     }
+
+    /// <summary>The content folder the game ships: its globals and data tree.</summary>
+    public static UpgradeRig Shipped(long coins) =>
+        new(coins, shipped: true, globals => GameContentLoader.Load(
+            new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals, GameGlobalKinds.Create()));
 
     public World World { get; } = new();
 
@@ -176,7 +191,7 @@ internal sealed class UpgradeRig : IDisposable
 
     public void AddPlayer(int level)
     {
-        PlayerLevel = Globals.Register(new GlobalVariableInt("PlayerLevel", level));
+        PlayerLevel = Globals.Register(new GlobalVariableInt("Test/PlayerLevel", level));
         World.GetStash<UserLevelDataComponent>().Add(World.CreateEntity()) = new UserLevelDataComponent { currentLevel = PlayerLevel };
     }
 
@@ -321,7 +336,11 @@ internal sealed class UpgradeRig : IDisposable
         Assert.True(button.SimulateClick(), $"The {state.Value} button is not interactable.");
     }
 
-    private GlobalVariableString State(string name, string text) => Globals.Register(new GlobalVariableString(name, text));
+    private GlobalVariableString State(string name, string text, bool shipped) =>
+        shipped ? Globals.Get<GlobalVariableString>(name) : Globals.Register(new GlobalVariableString(name, text));
+
+    private T Event<T>(T fresh, bool shipped)
+        where T : GlobalEventBase => shipped ? Globals.Get<T>(fresh.Name) : Globals.Register(fresh);
 
     private Entity Find<T>(Func<T, bool> match)
         where T : struct
