@@ -86,7 +86,12 @@ internal static class Program
 
         using (host)
         {
-            var report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath);
+            if (options.Autoplay is not null)
+            {
+                host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
+            }
+
+            var report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath, options.Autoplay);
             host.Session.Quit();
             var json = report.ToJson();
             if (options.Report == "-")

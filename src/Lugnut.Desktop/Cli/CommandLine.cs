@@ -23,6 +23,9 @@ internal static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
         };
 
+        var autoplay = new Option<string?>("--autoplay") { Description = "Headless: let an autoplayer play the run. 'greedy' claims level-ups, moves to the next location when it can, and buys the cheapest affordable upgrade." };
+        autoplay.AcceptOnlyFromAmong(Lugnut.Desktop.Autoplay.AutoplayerCatalog.Names);
+
         fps.Validators.Add(r =>
         {
             var value = r.GetValueOrDefault<int>();
@@ -42,7 +45,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay,
         };
         root.SetAction(result =>
         {
@@ -58,6 +61,7 @@ internal static class CommandLine
                 Fps = result.GetValue(fps),
                 ScreenshotPath = result.GetValue(screenshot),
                 ScreenshotAt = result.GetValue(at),
+                Autoplay = result.GetValue(autoplay),
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });

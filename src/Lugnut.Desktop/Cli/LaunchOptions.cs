@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
     /// <summary>Game seconds after start (or into a gallery scene) at which to take the screenshot.</summary>
     public double ScreenshotAt { get; init; } = 3;
 
+    /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
+    public string? Autoplay { get; init; }
+
     /// <summary>The gallery scene to open instead of the station, or "all" to shoot each; null for the game.</summary>
     public string? Gallery { get; init; }
 }

@@ -64,9 +64,27 @@ internal sealed record HeadlessReport
 
     public required int OpenBays { get; init; }
 
+    /// <summary>The autoplayer that played the run, or null.</summary>
+    public string? Autoplay { get; init; }
+
+    /// <summary>Upgrade purchases made (meta and essence).</summary>
+    public required long Purchases { get; init; }
+
+    /// <summary>Game seconds at the first purchase; null when nothing was bought.</summary>
+    public required double? FirstPurchaseAtSeconds { get; init; }
+
+    public required int PlayerLevel { get; init; }
+
+    /// <summary>Every location in index order.</summary>
+    public required IReadOnlyList<LocationReport> Locations { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }
 
 internal sealed record GcCollections(int Gen0, int Gen1, int Gen2);
+
+/// <summary>A location at the end of the run: its wallet (full digits) and its upgrade levels by key.</summary>
+internal sealed record LocationReport(
+    int Index, string Name, bool Unlocked, bool Active, double? UnlockedAtSeconds, string Coins, IReadOnlyDictionary<string, int> UpgradeLevels);
 
 internal sealed record MechanicsSummary(int Total, IReadOnlyDictionary<string, int> ByState);

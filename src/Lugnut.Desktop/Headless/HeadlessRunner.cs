@@ -14,7 +14,7 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
     /// <summary>Scaled time can stall (time scale 0 while an ad shows); stop after this many times the planned frames.</summary>
     private const int MaxFrameFactor = 20;
 
-    public HeadlessReport Run(double gameSeconds, int fps, int seed, string saveFile)
+    public HeadlessReport Run(double gameSeconds, int fps, int seed, string saveFile, string? autoplay = null)
     {
         var step = 1.0 / fps;
         var plannedFrames = (long)Math.Ceiling(gameSeconds * fps);
@@ -90,6 +90,13 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             StuckMechanics = probe.StuckMechanics + probe.StuckCars,
             StuckCars = probe.StuckCars,
             OpenBays = probe.OpenBays,
+            Autoplay = autoplay,
+            Purchases = session.EconomyProbe.Purchases,
+            FirstPurchaseAtSeconds = session.EconomyProbe.FirstPurchaseAtSeconds is { } first ? Math.Round(first, 2) : null,
+            PlayerLevel = session.EconomyProbe.PlayerLevel,
+            Locations = session.EconomyProbe.Locations()
+                .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
+                .ToList(),
         };
     }
 

@@ -99,6 +99,8 @@ public sealed class GameSession : IDisposable
             Lugnut.Game.Economy.Coins.CoinsPanelScreen.Build(Ui, World, coins, average);
         }
 
+        Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
         _loop.AddInputStep(Events);
@@ -109,6 +111,8 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(new NavigationStep(Navigation));
         Probe = new Lugnut.Game.Gameplay.Diagnostics.StationProbe(World, Globals);
         _loop.AddRuntimeStep(Probe);
+        EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
+        _loop.AddRuntimeStep(EconomyProbe);
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
@@ -151,6 +155,11 @@ public sealed class GameSession : IDisposable
 
     /// <summary>What the station did, for the run report.</summary>
     public Lugnut.Game.Gameplay.Diagnostics.StationProbe Probe { get; private set; } = null!;
+
+    public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
+
+    /// <summary>Adds a step that runs after the frame's systems and engine steps (a tool watching or playing the game).</summary>
+    public void AddFrameStep(IFrameStep step) => _loop.AddRuntimeStep(step);
 
     public SystemsRunner Systems { get; }
 

@@ -4,6 +4,7 @@ using Lugnut.Engine.Globals;
 using Lugnut.Game.Content;
 using Lugnut.Game.Core.Data;
 using Lugnut.Game.Core.Timers;
+using Lugnut.Game.Startup;
 using Lugnut.Game.Tests.Core.Data;
 using Lugnut.Game.Tests.Core.Timers;
 
@@ -18,7 +19,7 @@ public class ShippedContentTests
     public void The_shipped_content_builds_a_tree_its_readers_accept()
     {
         using var f = new GameFixture();
-        var tree = GameContentLoader.Load(Shipped, f.Context);
+        var tree = GameContentLoader.Load(Shipped, f.Context, GameGlobalKinds.Create());
         f.Add(new DirtyDataInitializer { variableTree = tree });
         f.Add(new GameplayDDEInitializer());
         var timers = f.Context.All.OfType<TimerVariable>().ToArray();
@@ -26,7 +27,7 @@ public class ShippedContentTests
         f.Start();
 
         Assert.Empty(f.Failures);
-        Assert.Equal(["CarsRare", "EssenceUpgradeEffectsAssets", "LocationsProfit", "MetaUpgrade", "Timer", "UpgradeEssence", "UpgradeGroup"], tree.Value.Schemes.Keys);
+        Assert.Equal(["CarsRare", "EndlessPlayerLevels", "EssenceUpgradeEffectsAssets", "LevelRewardMultiplier", "LocationsProfit", "MetaUpgrade", "PlayerLevels", "Timer", "UpgradeEssence", "UpgradeGroup"], tree.Value.Schemes.Keys);
         var cars = Single<CarsRareComponent>(f.World).items;
         Assert.Equal(["Car1", "Car2", "Car3", "Car4", "Car5", "Car6"], f.Data.GetScheme(CarsRareConstants.SCHEME).Items.Keys);
         Assert.Equal([true, true, false, false, false, false], cars.Select(c => c.isBought.Value));
@@ -44,7 +45,7 @@ public class ShippedContentTests
     public void Every_shipped_timer_meant_for_the_tree_has_its_item_and_the_game_runs_at_normal_speed()
     {
         using var f = new GameFixture();
-        var tree = GameContentLoader.Load(Shipped, f.Context);
+        var tree = GameContentLoader.Load(Shipped, f.Context, GameGlobalKinds.Create());
         var ids = tree.Value.Schemes[TimerConstants.SCHEME].Items.Values.Select(i => i.StringVariables[TimerConstants.ID].Value).ToHashSet();
         var timers = f.Context.All.OfType<TimerVariable>().ToArray();
 

@@ -1,0 +1,20 @@
+using Lugnut.Engine.Runtime;
+using Lugnut.Game.Autoplay;
+using Lugnut.Game.Startup;
+
+namespace Lugnut.Desktop.Autoplay;
+
+/// <summary>The autoplayers the command line offers, by name.</summary>
+internal static class AutoplayerCatalog
+{
+    public const string Greedy = "greedy";
+
+    public static readonly string[] Names = [Greedy];
+
+    /// <summary>The autoplayer named <paramref name="name"/>, playing <paramref name="session"/>.</summary>
+    public static IFrameStep Create(string name, GameSession session) => name switch
+    {
+        Greedy => new GreedyAutoplayer(session.World, session.Globals),
+        _ => throw new ArgumentException($"Unknown autoplayer '{name}'; known: {string.Join(", ", Names)}.", nameof(name)),
+    };
+}

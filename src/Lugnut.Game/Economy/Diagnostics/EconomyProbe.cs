@@ -1,0 +1,158 @@
+using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
+using Lugnut.Engine.Runtime;
+using Lugnut.Engine.Timing;
+using Lugnut.Game.Core.Variables;
+using Lugnut.Game.Economy.Levels;
+using Lugnut.Game.Economy.Locations;
+using Lugnut.Game.Economy.Upgrades;
+
+namespace Lugnut.Game.Economy.Diagnostics;
+
+/// <summary>
+/// Watches the economy from outside the systems for the run report: purchases and when the first came,
+/// the player level, and per location whether and when it was unlocked, its wallet and its upgrade levels.
+/// It only reads.
+/// </summary>
+public sealed class EconomyProbe : IFrameStep
+{
+    private readonly World _world;
+    private readonly Filter _locations;
+    private readonly Filter _players;
+    private readonly Stash<LocationDataComponent> _locationData;
+    private readonly Stash<UserLevelDataComponent> _playerData;
+    private readonly GlobalEventStringVariable? _metaPurchase;
+    private readonly GlobalEventStringVariable? _essencePurchase;
+    private readonly Dictionary<int, double> _unlockedAt = [];
+
+    public EconomyProbe(World world, GlobalsContext globals)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(globals);
+        _world = world;
+        _locations = world.Filter().With<LocationDataComponent>().Build();
+        _players = world.Filter().With<UserLevelDataComponent>().Build();
+        _locationData = world.GetStash<LocationDataComponent>();
+        _playerData = world.GetStash<UserLevelDataComponent>();
+        _metaPurchase = globals.TryGet("MetaUpgradePurchase", out var meta) ? meta as GlobalEventStringVariable : null;
+        _essencePurchase = globals.TryGet("EssenceUpgradePurchase", out var essence) ? essence as GlobalEventStringVariable : null;
+    }
+
+    /// <summary>Purchase requests the player made (meta and essence).</summary>
+    public long Purchases { get; private set; }
+
+    /// <summary>Game seconds at the first purchase; null when nothing was bought.</summary>
+    public double? FirstPurchaseAtSeconds { get; private set; }
+
+    /// <summary>The player level now; 1 when the world has no player.</summary>
+    public int PlayerLevel
+    {
+        get
+        {
+            var player = _players.FirstOrNone();
+            return player.IsNone || _playerData.Get(player).currentLevel is not { } level ? 1 : level.Value;
+        }
+    }
+
+    public void Run(IFrameTime time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        var bought = Count(_metaPurchase) + Count(_essencePurchase);
+        if (bought > 0)
+        {
+            Purchases += bought;
+            FirstPurchaseAtSeconds ??= time.Time;
+        }
+
+        foreach (var entity in _locations)
+        {
+            ref var location = ref _locationData.Get(entity);
+            if (location.isUnlocked is { Value: true } && !_unlockedAt.ContainsKey(entity.Id))
+            {
+                _unlockedAt[entity.Id] = time.Time;
+            }
+        }
+    }
+
+    /// <summary>Every location in index order, read now.</summary>
+    public IReadOnlyList<LocationSnapshot> Locations()
+    {
+        var list = new List<LocationSnapshot>();
+        foreach (var entity in _locations)
+        {
+            ref var location = ref _locationData.Get(entity);
+            var levels = new SortedDictionary<string, int>(StringComparer.Ordinal);
+            AddMetaLevels(location.metaUpgradesInitData, levels);
+            AddEssenceLevels(location.essenceInitData, levels);
+            list.Add(new LocationSnapshot(
+                location.index?.Value ?? list.Count,
+                location.name?.Value ?? string.Empty,
+                location.isUnlocked?.Value ?? false,
+                location.isActive?.Value ?? false,
+                _unlockedAt.TryGetValue(entity.Id, out var at) ? at : null,
+                location.softCurrency?.Value.ToInvariantString() ?? "0",
+                levels));
+        }
+
+        list.Sort((a, b) => a.Index.CompareTo(b.Index));
+        return list;
+    }
+
+    private static int Count(GlobalEventStringVariable? purchase) =>
+        purchase is { IsPublished: true } ? purchase.BatchedChanges.Count : 0;
+
+    private void AddMetaLevels(Entity init, SortedDictionary<string, int> levels)
+    {
+        var inits = _world.GetStash<MetaUpgradeInitComponent>();
+        if (init.IsNone || !_world.IsAlive(init) || !inits.Has(init) || inits.Get(init).metaUpgrades is not { } upgrades)
+        {
+            return;
+        }
+
+        var data = _world.GetStash<MetaUpgradeDataComponent>();
+        foreach (var upgrade in upgrades)
+        {
+            if (data.Has(upgrade) && data.Get(upgrade) is { key: { } key, level: { } level })
+            {
+                levels[key.Value] = level.Value;
+            }
+        }
+    }
+
+    private void AddEssenceLevels(Entity init, SortedDictionary<string, int> levels)
+    {
+        var inits = _world.GetStash<EssenceUpgradeGroupsInitDataComponent>();
+        if (init.IsNone || !_world.IsAlive(init) || !inits.Has(init) || inits.Get(init).groups is not { } groups)
+        {
+            return;
+        }
+
+        var groupData = _world.GetStash<EssenceUpgradeGroupDataComponent>();
+        var data = _world.GetStash<EssenceUpgradeDataComponent>();
+        foreach (var group in groups)
+        {
+            if (!groupData.Has(group) || groupData.Get(group).essences is not { } essences)
+            {
+                continue;
+            }
+
+            foreach (var upgrade in essences)
+            {
+                if (data.Has(upgrade) && data.Get(upgrade) is { key: { } key, level: { } level })
+                {
+                    levels[key.Value] = level.Value;
+                }
+            }
+        }
+    }
+}
+
+/// <summary>One location as the run report shows it.</summary>
+public sealed record LocationSnapshot(
+    int Index,
+    string Name,
+    bool Unlocked,
+    bool Active,
+    double? UnlockedAtSeconds,
+    string Coins,
+    IReadOnlyDictionary<string, int> UpgradeLevels);

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Lugnut.Engine.Ui;
+
+namespace Lugnut.Game.Economy.Levels.Screens;
+
+/// <summary>Building blocks of the level screens, in reference units (1280×720, y down).</summary>
+internal static class LevelScreenParts
+{
+    public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
+    {
+        var element = parent.CreateChild(name);
+        element.Transform.SetTopLeftRect(x, y, width, height);
+        return element;
+    }
+
+    public static Image Fill(UiElement element, UiColor colour, float radius = 0, bool raycast = false)
+    {
+        var image = element.AddComponent<Image>();
+        image.Color = colour;
+        image.Rounded = radius > 0;
+        image.CornerRadius = radius;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A soft band around a rect: a shadow under a panel, or a glow in a bright colour.</summary>
+    public static UiElement Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        Fill(element, colour, radius).Sprite = "shadow";
+        return element;
+    }
+
+    /// <summary>A rounded face on a darker lip that shows under its bottom edge.</summary>
+    public static UiElement Plate(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor face, UiColor lip)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        Fill(element, lip, radius);
+        var top = Box(element, "Face", 0, 0, width, height - 4);
+        Fill(top, face, radius);
+        return top;
+    }
+
+    public static Label Text(UiElement parent, string name, float x, float y, float width, float height, string text, float size, UiColor colour, bool bold = false, UiAlignment alignment = UiAlignment.MiddleLeft)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        var label = element.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = colour;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        label.Wrap = false;
+        label.RichText = false;
+        return label;
+    }
+
+    public static Image Icon(UiElement parent, string sprite, float x, float y, float size, UiColor? tint = null)
+    {
+        var element = Box(parent, "Icon", x, y, size, size);
+        var image = element.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = tint ?? LevelScreenLook.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A chunky button: a lip under a face that tints with the pointer and shrinks about its middle when
+    /// pressed. Content goes on the returned button's "Face" child.
+    /// </summary>
+    public static Button Button(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius = 16)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        element.Transform.Pivot = new Vector2(0.5f);
+        element.Transform.AnchoredPosition = new Vector2(x + (width / 2), y + (height / 2));
+        Fill(element, lip, radius, raycast: true);
+        var top = Box(element, "Face", 0, 0, width, height - 5);
+        var faceImage = Fill(top, face, radius);
+        var button = element.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        button.NormalColor = new UiColor(0.93f, 0.93f, 0.93f, 1);
+        button.HighlightedColor = UiColor.White;
+        button.PressedColor = new UiColor(0.78f, 0.78f, 0.78f, 1);
+        button.DisabledColor = new UiColor(0.7f, 0.7f, 0.7f, 1);
+        button.PressScale = 0.94f;
+        return button;
+    }
+
+    public static UiElement Face(Button button) => button.Element.Find("Face")!;
+}

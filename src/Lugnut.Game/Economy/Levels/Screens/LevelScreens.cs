@@ -1,0 +1,34 @@
+using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
+using Lugnut.Engine.Ui;
+
+namespace Lugnut.Game.Economy.Levels.Screens;
+
+/// <summary>The experience bar on the HUD and the level-up window its "Level up!" button opens.</summary>
+public sealed class LevelScreens
+{
+    public const string HudCanvas = "Hud";
+    public const string WindowCanvas = "Windows";
+
+    private LevelScreens(ExperienceBar bar, LevelUpWindow window)
+    {
+        Bar = bar;
+        Window = window;
+    }
+
+    public ExperienceBar Bar { get; }
+
+    public LevelUpWindow Window { get; }
+
+    /// <summary>Builds both screens; build before the world starts so the first values reach them.</summary>
+    public static LevelScreens Build(UiContext ui, World world, GlobalsContext globals)
+    {
+        var names = LevelWindowGlobals.From(globals);
+        var hud = ui.FindCanvas(HudCanvas) ?? ui.CreateCanvas(HudCanvas, sortOrder: 10);
+        var windows = ui.FindCanvas(WindowCanvas) ?? ui.CreateCanvas(WindowCanvas, sortOrder: 20);
+        var bar = ExperienceBar.Build(hud.Root, world, names.PlayerLevel, names.PlayerXPSlider);
+        var window = LevelUpWindow.Build(windows.Root, world, names);
+        bar.LevelUpButton.Click += window.Open;
+        return new LevelScreens(bar, window);
+    }
+}

@@ -1,0 +1,114 @@
+using Lugnut.Engine.Numbers;
+using Lugnut.Engine.Ui;
+using Lugnut.Game.Economy.Levels.Screens;
+using Lugnut.Game.Tests.Ui;
+
+namespace Lugnut.Game.Tests.Economy.Levels;
+
+public class LevelScreensTests
+{
+    [Fact]
+    public void The_bar_shows_progress_then_turns_into_a_level_up_button_only_when_full()
+    {
+        using var rig = new LevelsRig();
+        var screens = Build(rig);
+        rig.Started(withBinding: true);
+        var bar = screens.Bar;
+
+        rig.Frame(deltaTime: 37.4f);
+        Assert.False(bar.IsFull);
+        Assert.Equal("37%", Label(bar.Root, "Panel/Percent").Text);
+        Assert.Equal(0.374f, rig.PlayerXPSlider.Value, 4);
+        Assert.False(bar.LevelUpButton.SimulateClick());
+        Assert.False(screens.Window.IsOpen);
+
+        rig.FillBar();
+        rig.Frame();
+        Assert.True(bar.IsFull);
+        Assert.True(bar.Root.Find("Glow")!.ActiveSelf);
+        Assert.False(bar.Root.Find("Panel/Track")!.ActiveSelf);
+        Assert.Equal("1", Label(bar.Root, "Panel/Badge/Face/Number").Text);
+
+        rig.Frame(() => Assert.True(bar.LevelUpButton.SimulateClick()));
+        Assert.True(screens.Window.IsOpen);
+    }
+
+    [Fact]
+    public void Claim_levels_up_and_pays_the_reward_fixed_by_that_level_up_once()
+    {
+        using var rig = new LevelsRig();
+        var screens = Build(rig);
+        rig.Started(withBinding: true);
+        rig.LevelCoinReward.Value = 999;
+        rig.Average.Value = 1_250;
+        rig.FillBar();
+        rig.Frame(() => screens.Bar.LevelUpButton.SimulateClick());
+        var window = screens.Window;
+        Assert.Equal("Level 2 reached!", Label(window.Root, "Frame/Card/Face/Title").Text);
+        Assert.Equal("+5K", Label(window.Root, "Frame/Card/Face/RewardPlate/Amount").Text);
+
+        rig.Frame(() => Assert.True(window.ClaimButton.SimulateClick()));
+        Assert.Equal(2, rig.PlayerLevel.Value);
+        Assert.False(window.IsOpen);
+        Assert.Equal(BigNumber.Zero, rig.Coins.Value);
+
+        rig.Frames(3);
+        Assert.Equal(BigNumber.Parse("5000"), rig.Coins.Value);
+        Assert.False(screens.Bar.IsFull);
+        Assert.Equal("2", Label(screens.Bar.Root, "Panel/Badge/Face/Number").Text);
+    }
+
+    [Fact]
+    public void Claim_times_n_shows_the_chosen_multiplier_and_pays_it_after_the_video()
+    {
+        using var rig = new LevelsRig();
+        var screens = Build(rig);
+        rig.Started(withBinding: true);
+        rig.Average.Value = 1_250;
+        rig.FillBar();
+        var window = screens.Window;
+        rig.Frame(() => screens.Bar.LevelUpButton.SimulateClick());
+        Assert.Equal("Claim ×2", Label(window.Root, "Frame/Card/Face/ClaimRewarded/Face/Label").Text);
+
+        rig.Frame(() => Assert.True(window.IncrementButton.SimulateClick()));
+        Assert.Equal("Claim ×3", Label(window.Root, "Frame/Card/Face/ClaimRewarded/Face/Label").Text);
+        Assert.Equal("+15K", Label(window.Root, "Frame/Card/Face/ClaimRewarded/Face/Amount").Text);
+
+        rig.Frame(() => Assert.True(window.RewardedButton.SimulateClick()));
+        Assert.False(window.IsOpen);
+        Assert.Equal(1, rig.PlayerLevel.Value);
+
+        // Grant, level-up and reward fixed on the next frame; the three-fold payment on the one after.
+        rig.Frame();
+        Assert.Equal(2, rig.PlayerLevel.Value);
+        Assert.Equal(BigNumber.Parse("5000"), rig.LevelCoinReward.Value);
+        rig.Frames(3);
+        Assert.Equal(BigNumber.Parse("15000"), rig.Coins.Value);
+        Assert.Equal(2, rig.Multiplier.Value);
+    }
+
+    [Fact]
+    public void Closing_the_window_keeps_the_claim_waiting_on_the_bar()
+    {
+        using var rig = new LevelsRig();
+        var screens = Build(rig);
+        rig.Started(withBinding: true);
+        rig.FillBar();
+        rig.Frame(() => screens.Bar.LevelUpButton.SimulateClick());
+
+        rig.Frame(() => Assert.True(screens.Window.CloseButton.SimulateClick()));
+        rig.Frames(3);
+
+        Assert.False(screens.Window.IsOpen);
+        Assert.Equal(1, rig.PlayerLevel.Value);
+        Assert.True(screens.Bar.IsFull);
+        Assert.Equal(BigNumber.Zero, rig.Coins.Value);
+        Assert.Empty(rig.Fixture.Failures);
+    }
+
+    private static LevelScreens Build(LevelsRig rig) =>
+        LevelScreens.Build(new UiContext(new FixedWidthMeasurer(), 1280, 720), rig.World, rig.Fixture.Context);
+
+    private static Label Label(UiElement root, string path) =>
+        root.Find(path)?.GetComponent<Label>() ?? throw new InvalidOperationException($"no label at {path}");
+}
