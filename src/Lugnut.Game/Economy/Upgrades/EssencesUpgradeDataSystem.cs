@@ -6,6 +6,7 @@ using Lugnut.Game.Advertising;
 using Lugnut.Game.Core.Variables;
 using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Ui.Binding;
+using Lugnut.Game.Ui.Locks;
 using Lugnut.Game.Ui.Templates;
 using Lugnut.Game.Ui.Windows;
 
@@ -59,6 +60,7 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
     private Stash<BinderComponent> _binders = null!;
     private Stash<RemoveEntityMarker> _removals = null!;
     private Stash<UiGeneratedMarker> _generated = null!;
+    private Stash<UiPlayerLevelLockElementComponent> _locks = null!;
 
     public EssencesUpgradeDataSystem(UiTemplateRegistry templates, EngineDelays delays, EngineLog log)
     {
@@ -89,6 +91,7 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
         _binders = World.GetStash<BinderComponent>();
         _removals = World.GetStash<RemoveEntityMarker>();
         _generated = World.GetStash<UiGeneratedMarker>();
+        _locks = World.GetStash<UiPlayerLevelLockElementComponent>();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -143,6 +146,14 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
             ref var groupButton = ref _groupButtons.Get(iconButton.Entity);
             groupButton.icon.Sprite = groupAssets.icon?.Name;
             _subscriptions.Add(new ButtonClickSubscription(groupButton.button, open.Publish));
+            _locks.Add(iconButton.Entity) = new UiPlayerLevelLockElementComponent
+            {
+                playerLevelToUnlock = groupData.playerLevelToUnlock.Value,
+                selectableElement = groupButton.button,
+                hideElement = groupButton.lockCover,
+                playerLevelField = groupButton.lockLevel,
+            };
+            UiPlayerLevelLockLabel.Write(groupButton.lockLevel, groupData.playerLevelToUnlock.Value);
 
             foreach (var upgrade in groupData.essences)
             {

@@ -22,6 +22,7 @@ using Lugnut.Game.Startup;
 using Lugnut.Game.Tests.Core.Data;
 using Lugnut.Game.Tests.Ui;
 using Lugnut.Game.Ui.Binding;
+using Lugnut.Game.Ui.Locks;
 using Lugnut.Game.Ui.Templates;
 using Lugnut.Game.Ui.Windows;
 using GlobalTemplate = Lugnut.Engine.Globals.TemplateReference;
@@ -220,6 +221,7 @@ internal sealed class UpgradeRig : IDisposable
             buy = Buy, upgrade = Upgrade, noMoney = NoMoney, max = Max, rewarded = Rewarded, needLevel = NeedLevel, needUnlock = NeedUnlock,
         });
         Runner.Add(new RewardedVideosOffSystem { showRewarded = RewardedShow, rewardedSuccess = RewardedCompleted });
+        Runner.Add(new UiPlayerLevelLockSystem());
         Runner.Add(new WindowSystem());
         Runner.Add(new BinderSystem());
         Runner.Add(new DefaultUpdateTextSystem());

@@ -121,4 +121,25 @@ public class UpgradeScreensTests
         Assert.Equal("icon_L1_Services", rig.World.GetStash<EssenceGroupButtonComponent>().Get(rig.World.Filter().With<EssenceGroupButtonComponent>().Build().First()).icon.Sprite);
         Assert.Empty(rig.Failures);
     }
+
+    [Fact]
+    public void A_group_button_stays_locked_with_its_level_shown_until_the_player_reaches_it()
+    {
+        using var rig = new UpgradeRig([], [new GroupSpec("G", "Cars", 3, "CAR3")], [new EssenceSpec("CAR3", [500, 500])]);
+        rig.AddPlayer(1);
+        var location = rig.AddLocation("L1", [], ["G"]);
+        rig.Start();
+        rig.MakeCurrent(location);
+        rig.Frame();
+
+        var button = rig.World.GetStash<EssenceGroupButtonComponent>().Get(rig.World.Filter().With<EssenceGroupButtonComponent>().Build().First());
+        Assert.Equal((false, true, "3"), (button.button.Interactable, button.lockCover.ActiveSelf, button.lockLevel.Text));
+
+        rig.PlayerLevel!.Value = 3;
+        rig.Frame();
+        Assert.Equal((true, false), (button.button.Interactable, button.lockCover.ActiveSelf));
+        rig.TapGroup("Cars");
+        rig.Frame();
+        Assert.True(WindowVisibility.IsShown(rig.Ui.FindCanvas("Windows")!.Root.Children[0].CanvasGroup!));
+    }
 }

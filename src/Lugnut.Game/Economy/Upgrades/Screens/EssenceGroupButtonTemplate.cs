@@ -18,10 +18,25 @@ public static class EssenceGroupButtonTemplate
         var ring = K.Box(face, "Ring", 7, 5, Size - 14, Size - 14);
         K.Fill(ring, P.PanelSunken, (Size - 14) / 2, raycast: false);
         var icon = K.Icon(face, null, 15, 13, Size - 30);
+
+        // Shown by the player-level lock while the group is out of reach: a dimmed face, a lock and the level.
+        var cover = K.Box(face, "Locked", 0, 0, Size, Size - 4);
+        K.Fill(cover, P.LockedCover, Size / 2, raycast: false);
+        K.Icon(cover, "lock", (Size - 28) / 2, 10, 28);
+        var pill = K.Box(cover, "Level", (Size - 40) / 2, Size - 30, 40, 20);
+        K.Fill(pill, P.LockedLip, 10, raycast: false);
+        var level = K.Text(pill, "Value", 0, 0, 40, 20, string.Empty, 14, P.InkOnAccent, bold: true, Lugnut.Engine.Ui.UiAlignment.MiddleCenter);
+        cover.SetActive(false);
         var button = K.MakeButton(root, face);
 
         var entity = context.World.CreateEntity();
-        context.World.GetStash<EssenceGroupButtonComponent>().Add(entity) = new EssenceGroupButtonComponent { icon = icon, button = button };
+        context.World.GetStash<EssenceGroupButtonComponent>().Add(entity) = new EssenceGroupButtonComponent
+        {
+            icon = icon,
+            button = button,
+            lockCover = cover,
+            lockLevel = level,
+        };
         return new UiTemplateInstance(root, entity);
     }
 }

@@ -38,6 +38,7 @@ internal static class UpgradePalette
     public static readonly UiColor Locked = UiColor.FromBytes(112, 126, 150);
     public static readonly UiColor LockedLip = UiColor.FromBytes(74, 86, 110);
 
+    public static readonly UiColor LockedCover = UiColor.FromBytes(46, 52, 70, 150);
     public static readonly UiColor LevelPill = UiColor.FromBytes(64, 158, 206);
     public static readonly UiColor BarTrack = UiColor.FromBytes(70, 62, 54, 44);
     public static readonly UiColor BarFill = UiColor.FromBytes(255, 160, 60);
