@@ -45,6 +45,9 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
 
     // Level changes per upgrade entity id: a tier pause ends without effect once a newer change owns the bar.
     private readonly Dictionary<int, int> _levelChanges = [];
+
+    // The level each row last showed: a level published again unchanged (a replay) is not a change.
+    private readonly Dictionary<int, int> _shownLevels = [];
     private readonly CancellationTokenSource _stopping = new();
     private Filter _pending = null!;
     private Stash<EssenceUpgradeGroupsInitDataComponent> _inits = null!;
@@ -206,6 +209,7 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
         }
 
         data.upgradeDescription.Value = data.upgradeDescriptionsList.Value[data.level.Value];
+        _shownLevels[upgrade.Id] = data.level.Value;
         _subscriptions.Add(data.level.Subscribe(level => OnLevelChanged(upgrade, level)));
 
         if (data.requireEntity.IsNone)
@@ -256,6 +260,12 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
 
     private void OnLevelChanged(Entity upgrade, int level)
     {
+        if (_shownLevels.TryGetValue(upgrade.Id, out var shown) && shown == level)
+        {
+            return;
+        }
+
+        _shownLevels[upgrade.Id] = level;
         var change = _levelChanges.GetValueOrDefault(upgrade.Id) + 1;
         _levelChanges[upgrade.Id] = change;
         try

@@ -198,6 +198,19 @@ public class EssenceUpgradeTests
         Assert.Equal("T line 4", data.upgradeDescription.Value);
     }
 
+    [Fact]
+    public void A_level_published_again_unchanged_as_a_replay_leaves_the_bar_alone()
+    {
+        using var rig = Shown(100, null, new EssenceSpec("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3], Level: 3));
+        ref var data = ref rig.EssenceData("T");
+
+        data.level.NextFrame(data.level.Value);
+        rig.Frame();
+
+        Assert.Equal(0f, data.nextVisualLevelProgress.Value);
+        Assert.False(data.nextVisualLevelProgress.IsPublished);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
