@@ -6,9 +6,9 @@ namespace Lugnut.Game.Tests.Economy.Upgrades;
 public class EssenceUpgradeTests
 {
     /// <summary>One location with one group holding <paramref name="essences"/> in order, current and shown for a frame.</summary>
-    private static UpgradeRig Shown(long coins, int? player, params EssenceSpec[] essences)
+    private static UpgradeRig Shown(long coins, int? player, params EssenceItem[] essences)
     {
-        var rig = new UpgradeRig([], [new GroupSpec("G", "Services", 1, essences.Select(e => e.Key).ToArray())], essences, coins);
+        var rig = new UpgradeRig([], [new GroupItem("G", "Services", 1, essences.Select(e => e.Key).ToArray())], essences, coins);
         if (player is { } level)
         {
             rig.AddPlayer(level);
@@ -35,8 +35,8 @@ public class EssenceUpgradeTests
     [InlineData(7, 50, 0, -1, false, 5, "buy")]
     public void A_row_shows_the_first_state_whose_rule_applies(int player, long coins, int level, int requiredLevel, bool rewarded, int needLevel, string expected)
     {
-        var required = new EssenceSpec("R", [1, 1], Level: requiredLevel);
-        var target = new EssenceSpec(
+        var required = new EssenceItem("R", [1, 1], Level: requiredLevel);
+        var target = new EssenceItem(
             "T", [50, 50, 50], NeedLevels: [needLevel, needLevel, needLevel], Rewarded: [rewarded, rewarded, rewarded],
             Require: requiredLevel >= 0 ? "R" : "no", Level: level);
         using var rig = requiredLevel >= 0 ? Shown(coins, player, required, target) : Shown(coins, player, target);
@@ -51,7 +51,7 @@ public class EssenceUpgradeTests
     [InlineData(20, 10, "noMoney")]
     public void Buying_the_first_level_charges_its_cost_and_the_row_shows_the_next_price(long coins, long left, string after)
     {
-        using var rig = Shown(coins, null, new EssenceSpec("W", [10, 15, 20], Factors: [0, 0.5f, 1]));
+        using var rig = Shown(coins, null, new EssenceItem("W", [10, 15, 20], Factors: [0, 0.5f, 1]));
         Assert.Equal("buy", rig.EssenceState("W"));
 
         rig.TapEssence("W", rig.Buy);
@@ -70,7 +70,7 @@ public class EssenceUpgradeTests
     [Fact]
     public void At_the_maximum_the_row_shows_max_and_the_values_are_those_of_the_last_level()
     {
-        using var rig = Shown(100, null, new EssenceSpec("W", [10, 20, 30], Factors: [1, 2, 3], NeedLevels: [1, 1, 1], Level: 1));
+        using var rig = Shown(100, null, new EssenceItem("W", [10, 20, 30], Factors: [1, 2, 3], NeedLevels: [1, 1, 1], Level: 1));
         Assert.Equal("upgrade", rig.EssenceState("W"));
 
         rig.TapEssence("W", rig.Upgrade);
@@ -86,7 +86,7 @@ public class EssenceUpgradeTests
     [Fact]
     public void A_rewarded_level_asks_for_an_ad_by_entity_and_key_and_is_granted_free_when_it_was_watched()
     {
-        using var rig = Shown(0, null, new EssenceSpec("W_REWARDED", [10, 10, 10], Rewarded: [true, true, false]));
+        using var rig = Shown(0, null, new EssenceItem("W_REWARDED", [10, 10, 10], Rewarded: [true, true, false]));
         var asked = new List<AdvertisingData?>();
         using var listening = rig.RewardedShow.Subscribe(asked.Add);
         Assert.Equal("rewarded", rig.EssenceState("W_REWARDED"));
@@ -113,8 +113,8 @@ public class EssenceUpgradeTests
     {
         using var rig = Shown(
             100, null,
-            new EssenceSpec("ENGINE", [10, 20]),
-            new EssenceSpec("ENGINE_REWARDED", [5, 5, 5], Factors: [0, 0.5f, 1], Visual: [1, 1, 1], Rewarded: [true, true, false], Require: "ENGINE"));
+            new EssenceItem("ENGINE", [10, 20]),
+            new EssenceItem("ENGINE_REWARDED", [5, 5, 5], Factors: [0, 0.5f, 1], Visual: [1, 1, 1], Rewarded: [true, true, false], Require: "ENGINE"));
         Assert.Equal("needUnlock", rig.EssenceState("ENGINE_REWARDED"));
 
         rig.TapEssence("ENGINE", rig.Buy);
@@ -133,7 +133,7 @@ public class EssenceUpgradeTests
     [InlineData(0f)]
     public void A_new_tier_shows_the_bar_full_for_600_ms_of_real_time_then_the_new_value(float timeScale)
     {
-        using var rig = Shown(100, null, new EssenceSpec("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3], Level: 2));
+        using var rig = Shown(100, null, new EssenceItem("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3], Level: 2));
         rig.Clock.TimeScale = timeScale;
         ref var data = ref rig.EssenceData("T");
 
@@ -156,7 +156,7 @@ public class EssenceUpgradeTests
     [Fact]
     public void Levels_inside_a_tier_move_the_bar_at_once_and_the_last_tier_of_one_level_ends_full_never_nan()
     {
-        using var rig = Shown(100, null, new EssenceSpec("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3]));
+        using var rig = Shown(100, null, new EssenceItem("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3]));
         var shown = new List<float>();
         ref var data = ref rig.EssenceData("T");
         using var watching = data.nextVisualLevelProgress.Subscribe(shown.Add);
@@ -184,7 +184,7 @@ public class EssenceUpgradeTests
     [Fact]
     public void A_level_bought_during_a_tier_pause_keeps_its_own_value_when_the_pause_ends()
     {
-        using var rig = Shown(100, null, new EssenceSpec("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3], Level: 2));
+        using var rig = Shown(100, null, new EssenceItem("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3], Level: 2));
         ref var data = ref rig.EssenceData("T");
 
         rig.TapEssence("T", rig.Upgrade);
@@ -201,7 +201,7 @@ public class EssenceUpgradeTests
     [Fact]
     public void A_level_published_again_unchanged_as_a_replay_leaves_the_bar_alone()
     {
-        using var rig = Shown(100, null, new EssenceSpec("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3], Level: 3));
+        using var rig = Shown(100, null, new EssenceItem("T", [1, 1, 1, 1, 1, 1], Visual: [1, 1, 1, 2, 2, 3], Level: 3));
         ref var data = ref rig.EssenceData("T");
 
         data.level.NextFrame(data.level.Value);
@@ -216,9 +216,9 @@ public class EssenceUpgradeTests
     [InlineData(false)]
     public void A_purchase_whose_key_matches_no_upgrade_changes_nothing(bool essence)
     {
-        var meta = new MetaSpec("M", [10, 10]);
-        var upgrade = new EssenceSpec("E", [10, 10]);
-        using var rig = new UpgradeRig([meta], [new GroupSpec("G", "Services", 1, "E")], [upgrade], coins: 100);
+        var meta = new MetaItem("M", [10, 10]);
+        var upgrade = new EssenceItem("E", [10, 10]);
+        using var rig = new UpgradeRig([meta], [new GroupItem("G", "Services", 1, "E")], [upgrade], coins: 100);
         var location = rig.AddLocation("L1", ["M"], ["G"]);
         rig.Start();
         rig.MakeCurrent(location);

@@ -6,7 +6,7 @@ namespace Lugnut.Game.Tests.Economy.Upgrades;
 
 public class MetaUpgradeTests
 {
-    private static UpgradeRig Shown(long coins, int? player, MetaSpec meta)
+    private static UpgradeRig Shown(long coins, int? player, MetaItem meta)
     {
         var rig = new UpgradeRig([meta], [], [], coins);
         if (player is { } level)
@@ -33,7 +33,7 @@ public class MetaUpgradeTests
     [InlineData(null, 10L, 0, 2, "noLevel")]
     public void A_meta_row_shows_the_first_state_whose_rule_applies(int? player, long coins, int level, int need, string expected)
     {
-        using var rig = Shown(coins, player, new MetaSpec("M", [10, 10, 10], NeedPlayerLevels: [need, need, need], Level: level));
+        using var rig = Shown(coins, player, new MetaItem("M", [10, 10, 10], NeedPlayerLevels: [need, need, need], Level: level));
 
         Assert.Equal(expected, rig.MetaState("M"));
         Assert.Equal([expected], UpgradeRig.ShownStates(rig.World.GetStash<MetaUpgradeButtonComponent>().Get(rig.Meta("M")).states));
@@ -43,7 +43,7 @@ public class MetaUpgradeTests
     [Fact]
     public void A_purchase_charges_the_first_cost_and_the_row_then_shows_the_second_in_money_text()
     {
-        using var rig = Shown(100, null, new MetaSpec("M", [10, 1500, 3000], Factors: [1, 1.25f, 1.5f]));
+        using var rig = Shown(100, null, new MetaItem("M", [10, 1500, 3000], Factors: [1, 1.25f, 1.5f]));
 
         rig.TapMeta("M", rig.MetaNormal);
         rig.Frame();
@@ -59,7 +59,7 @@ public class MetaUpgradeTests
     [Fact]
     public void A_rewarded_purchase_raises_the_level_without_touching_the_balance()
     {
-        using var rig = Shown(5, null, new MetaSpec("M", [10, 20, 30], Factors: [1, 2, 3]));
+        using var rig = Shown(5, null, new MetaItem("M", [10, 20, 30], Factors: [1, 2, 3]));
 
         rig.MetaRewarded.NextFrame(rig.MetaData("M").key);
         rig.Frame();
@@ -71,7 +71,7 @@ public class MetaUpgradeTests
     [Fact]
     public void After_a_level_up_a_locked_row_changes_in_the_next_frame_the_coins_change()
     {
-        using var rig = Shown(100, 1, new MetaSpec("M", [10, 10], NeedPlayerLevels: [2, 2]));
+        using var rig = Shown(100, 1, new MetaItem("M", [10, 10], NeedPlayerLevels: [2, 2]));
         Assert.Equal("noLevel", rig.MetaState("M"));
 
         rig.PlayerLevel!.Value = 2;

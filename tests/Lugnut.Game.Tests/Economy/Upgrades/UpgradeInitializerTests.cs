@@ -10,9 +10,9 @@ public class UpgradeInitializerTests
     public void Every_location_gets_its_upgrades_in_its_own_order_with_requirements_resolved_inside_the_group()
     {
         using var rig = new UpgradeRig(
-            [new MetaSpec("SPEED", [1, 2]), new MetaSpec("PROFIT", [1, 2, 3])],
-            [new GroupSpec("Services", "Services", 2, "WHEEL", "WHEEL_REWARDED"), new GroupSpec("Cars", "Cars", 4, "CAR3")],
-            [new EssenceSpec("WHEEL", [1, 2, 3]), new EssenceSpec("WHEEL_REWARDED", [1, 1], Require: "WHEEL"), new EssenceSpec("CAR3", [5], Visual: [1])]);
+            [new MetaItem("SPEED", [1, 2]), new MetaItem("PROFIT", [1, 2, 3])],
+            [new GroupItem("Services", "Services", 2, "WHEEL", "WHEEL_REWARDED"), new GroupItem("Cars", "Cars", 4, "CAR3")],
+            [new EssenceItem("WHEEL", [1, 2, 3]), new EssenceItem("WHEEL_REWARDED", [1, 1], Require: "WHEEL"), new EssenceItem("CAR3", [5], Visual: [1])]);
         var location = rig.AddLocation("L1", ["PROFIT", "SPEED"], ["Cars", "Services"]);
         var empty = rig.AddLocation("L2", [], []);
         rig.StartInitializers();
@@ -43,7 +43,7 @@ public class UpgradeInitializerTests
     [Fact]
     public void An_upgrade_without_levels_has_the_maximum_0()
     {
-        using var rig = new UpgradeRig([new MetaSpec("M", [])], [new GroupSpec("G", "G", 1, "E")], [new EssenceSpec("E", [])]);
+        using var rig = new UpgradeRig([new MetaItem("M", [])], [new GroupItem("G", "G", 1, "E")], [new EssenceItem("E", [])]);
         rig.AddLocation("L1", ["M"], ["G"]);
         rig.StartInitializers();
 
@@ -58,8 +58,8 @@ public class UpgradeInitializerTests
     {
         using var rig = new UpgradeRig(
             [],
-            [new GroupSpec("G", "Services", 1, "FIRST", "LATER"), new GroupSpec("Other", "Other", 1, "NOWHERE")],
-            [new EssenceSpec("FIRST", [1, 1], Require: require), new EssenceSpec("LATER", [1, 1]), new EssenceSpec("NOWHERE", [1])]);
+            [new GroupItem("G", "Services", 1, "FIRST", "LATER"), new GroupItem("Other", "Other", 1, "NOWHERE")],
+            [new EssenceItem("FIRST", [1, 1], Require: require), new EssenceItem("LATER", [1, 1]), new EssenceItem("NOWHERE", [1])]);
         var location = rig.AddLocation("L1", [], ["G"]);
         rig.StartInitializers();
 

@@ -43,14 +43,14 @@ internal sealed class UpgradeRig : IDisposable
     private readonly List<Entity> _locations = [];
     private Entity _current;
 
-    public UpgradeRig(MetaSpec[] metas, GroupSpec[] groups, EssenceSpec[] essences, long coins = 0)
+    public UpgradeRig(MetaItem[] metas, GroupItem[] groups, EssenceItem[] essences, long coins = 0)
         : this(coins, shipped: false, globals =>
         {
             var tree = DataTreeContentLoader.Load(
                 GameFixture.Schemes(
-                    (MetaUpgradeConstants.SCHEME, SpecJson.Scheme(metas.Select(m => m.Json()))),
-                    (EssenceUpgradeConstants.GROUP_SCHEME, SpecJson.Scheme(groups.Select(g => g.Json()))),
-                    (EssenceUpgradeConstants.SCHEME, SpecJson.Scheme(essences.Select(e => e.Json())))),
+                    (MetaUpgradeConstants.SCHEME, ItemJson.Scheme(metas.Select(m => m.Json()))),
+                    (EssenceUpgradeConstants.GROUP_SCHEME, ItemJson.Scheme(groups.Select(g => g.Json()))),
+                    (EssenceUpgradeConstants.SCHEME, ItemJson.Scheme(essences.Select(e => e.Json())))),
                 globals);
             return globals.Register(new GlobalDirtyVariablesTreeVariable(GameContentLoader.TreeName, tree));
         })

@@ -10,15 +10,15 @@ namespace Lugnut.Game.Tests.Economy.Upgrades;
 
 public class UpgradeScreensTests
 {
-    private static readonly MetaSpec[] Metas = [new("L1_PROFIT", [10, 20]), new("L2_PROFIT", [10, 20])];
+    private static readonly MetaItem[] Metas = [new("L1_PROFIT", [10, 20]), new("L2_PROFIT", [10, 20])];
 
-    private static readonly GroupSpec[] Groups =
+    private static readonly GroupItem[] Groups =
     [
         new("L1_Services", "Services", 1, "L1_WHEEL", "L1_WHEEL_REWARDED"),
         new("L2_Services", "Services", 1, "L2_WHEEL", "L2_WHEEL_REWARDED"),
     ];
 
-    private static readonly EssenceSpec[] Essences =
+    private static readonly EssenceItem[] Essences =
     [
         new("L1_WHEEL", [1500, 2000]),
         new("L1_WHEEL_REWARDED", [0, 0], Rewarded: [true, false], Require: "L1_WHEEL"),
@@ -125,7 +125,7 @@ public class UpgradeScreensTests
     [Fact]
     public void A_group_button_stays_locked_with_its_level_shown_until_the_player_reaches_it()
     {
-        using var rig = new UpgradeRig([], [new GroupSpec("G", "Cars", 3, "CAR3")], [new EssenceSpec("CAR3", [500, 500])]);
+        using var rig = new UpgradeRig([], [new GroupItem("G", "Cars", 3, "CAR3")], [new EssenceItem("CAR3", [500, 500])]);
         rig.AddPlayer(1);
         var location = rig.AddLocation("L1", [], ["G"]);
         rig.Start();

@@ -4,7 +4,7 @@ using System.Text;
 namespace Lugnut.Game.Tests.Economy.Upgrades;
 
 /// <summary>A meta upgrade as a test writes it: one entry per level in every list, from level 0 up.</summary>
-internal sealed record MetaSpec(string Key, long[] Costs, float[]? Factors = null, int[]? NeedPlayerLevels = null, int Level = 0, string Name = "PROFIT")
+internal sealed record MetaItem(string Key, long[] Costs, float[]? Factors = null, int[]? NeedPlayerLevels = null, int Level = 0, string Name = "PROFIT")
 {
     public int MaxLevel => Costs.Length - 1;
 
@@ -16,10 +16,10 @@ internal sealed record MetaSpec(string Key, long[] Costs, float[]? Factors = nul
               "Key": { "string": "{{Key}}" },
               "Name": { "string": "{{Name}}" },
               "Description": { "string": "About {{Key}}" },
-              "Levels": { "listInt": {{SpecJson.List(Enumerable.Range(0, n))}} },
-              "Costs": { "listBigNumber": {{SpecJson.List(Costs)}} },
-              "Factors": { "listFloat": {{SpecJson.List(Factors ?? SpecJson.Steps(n))}} },
-              "NeedPlayerLevels": { "listInt": {{SpecJson.List(NeedPlayerLevels ?? Enumerable.Repeat(1, n))}} },
+              "Levels": { "listInt": {{ItemJson.List(Enumerable.Range(0, n))}} },
+              "Costs": { "listBigNumber": {{ItemJson.List(Costs)}} },
+              "Factors": { "listFloat": {{ItemJson.List(Factors ?? ItemJson.Steps(n))}} },
+              "NeedPlayerLevels": { "listInt": {{ItemJson.List(NeedPlayerLevels ?? Enumerable.Repeat(1, n))}} },
               "Level": { "int": {{Level}} },
               "NeedPlayerLevel": { "int": 0 },
               "Cost": { "bigNumber": "0" },
@@ -32,7 +32,7 @@ internal sealed record MetaSpec(string Key, long[] Costs, float[]? Factors = nul
 }
 
 /// <summary>An essence upgrade as a test writes it; lists left out are filled for every level.</summary>
-internal sealed record EssenceSpec(
+internal sealed record EssenceItem(
     string Key, long[] Costs, float[]? Factors = null, int[]? Visual = null, int[]? NeedLevels = null, bool[]? Rewarded = null,
     string Require = "no", int Level = 0)
 {
@@ -46,14 +46,14 @@ internal sealed record EssenceSpec(
               "Key": { "string": "{{Key}}" },
               "Name": { "string": "{{Key}}_NAME" },
               "Description": { "string": "About {{Key}}" },
-              "UpgradeDescription": { "listString": {{SpecJson.List(Enumerable.Range(0, n).Select(i => $"{Key} line {i}"))}} },
+              "UpgradeDescription": { "listString": {{ItemJson.List(Enumerable.Range(0, n).Select(i => $"{Key} line {i}"))}} },
               "CurrentUpgradeDescription": { "string": "" },
-              "Levels": { "listInt": {{SpecJson.List(Enumerable.Range(0, n))}} },
-              "Factors": { "listFloat": {{SpecJson.List(Factors ?? SpecJson.Steps(n))}} },
-              "VisualLevels": { "listInt": {{SpecJson.List(Visual ?? Enumerable.Range(0, n))}} },
-              "Costs": { "listBigNumber": {{SpecJson.List(Costs)}} },
-              "NeedLevels": { "listInt": {{SpecJson.List(NeedLevels ?? Enumerable.Repeat(1, n))}} },
-              "IsRewarded": { "listBool": {{SpecJson.List(Rewarded ?? Enumerable.Repeat(false, n))}} },
+              "Levels": { "listInt": {{ItemJson.List(Enumerable.Range(0, n))}} },
+              "Factors": { "listFloat": {{ItemJson.List(Factors ?? ItemJson.Steps(n))}} },
+              "VisualLevels": { "listInt": {{ItemJson.List(Visual ?? Enumerable.Range(0, n))}} },
+              "Costs": { "listBigNumber": {{ItemJson.List(Costs)}} },
+              "NeedLevels": { "listInt": {{ItemJson.List(NeedLevels ?? Enumerable.Repeat(1, n))}} },
+              "IsRewarded": { "listBool": {{ItemJson.List(Rewarded ?? Enumerable.Repeat(false, n))}} },
               "Level": { "int": {{Level}} },
               "Factor": { "float": 0 },
               "VisualLevel": { "int": -1 },
@@ -69,13 +69,13 @@ internal sealed record EssenceSpec(
 }
 
 /// <summary>A group of essence upgrades, in display order.</summary>
-internal sealed record GroupSpec(string Key, string Name, int PlayerLevelToUnlock, params string[] Essences)
+internal sealed record GroupItem(string Key, string Name, int PlayerLevelToUnlock, params string[] Essences)
 {
     public string Json() => $$"""
         "{{Key}}": {
           "Name": { "string": "{{Name}}" },
           "PlayerLevelToUnlock": { "int": {{PlayerLevelToUnlock}} },
-          "Essences": { "listString": {{SpecJson.List(Essences)}} },
+          "Essences": { "listString": {{ItemJson.List(Essences)}} },
           "Icon": { "sprite": "icon_{{Key}}" },
           "WindowPrefab": { "template": "EssenceWindow" },
           "ButtonItemPrefab": { "template": "EssenceGroupButton" },
@@ -85,7 +85,7 @@ internal sealed record GroupSpec(string Key, string Name, int PlayerLevelToUnloc
         """;
 }
 
-internal static class SpecJson
+internal static class ItemJson
 {
     public static string Scheme(IEnumerable<string> items) => "{ \"items\": {\n" + string.Join(",\n", items) + "\n} }";
 
