@@ -2,6 +2,7 @@ using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Timing;
+using Lugnut.Engine.Ui;
 using Lugnut.Game.Advertising;
 using Lugnut.Game.Core.Variables;
 using Lugnut.Game.Economy.Shared;
@@ -165,7 +166,7 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
         }
     }
 
-    private void BuildRow(Entity upgrade, Lugnut.Engine.Ui.UiElement container)
+    private void BuildRow(Entity upgrade, UiElement container)
     {
         ref var data = ref _data.Get(upgrade);
         ref var assets = ref _assets.Get(upgrade);

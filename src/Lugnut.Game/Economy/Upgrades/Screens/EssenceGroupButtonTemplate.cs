@@ -1,3 +1,4 @@
+using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Templates;
 using K = Lugnut.Game.Economy.Upgrades.Screens.UpgradeScreenKit;
 using P = Lugnut.Game.Economy.Upgrades.Screens.UpgradePalette;
@@ -25,7 +26,7 @@ public static class EssenceGroupButtonTemplate
         K.Icon(cover, "lock", (Size - 28) / 2, 10, 28);
         var pill = K.Box(cover, "Level", (Size - 40) / 2, Size - 30, 40, 20);
         K.Fill(pill, P.LockedLip, 10, raycast: false);
-        var level = K.Text(pill, "Value", 0, 0, 40, 20, string.Empty, 14, P.InkOnAccent, bold: true, Lugnut.Engine.Ui.UiAlignment.MiddleCenter);
+        var level = K.Text(pill, "Value", 0, 0, 40, 20, string.Empty, 14, P.InkOnAccent, bold: true, UiAlignment.MiddleCenter);
         cover.SetActive(false);
         var button = K.MakeButton(root, face);
 
