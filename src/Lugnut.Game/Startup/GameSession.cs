@@ -49,6 +49,7 @@ public sealed class GameSession : IDisposable
         Pointer = options.Pointer;
         Events = new EventSystem(Ui, Pointer);
         UiTemplates = new Lugnut.Game.Ui.Templates.UiTemplateRegistry(Ui, World);
+        Lugnut.Game.Economy.Upgrades.Screens.UpgradeScreens.Register(UiTemplates, Globals);
         Animators = new AnimatorStep();
         Particles = new ParticleSystemStep();
         Triggers = new TriggerStep(Scenes);

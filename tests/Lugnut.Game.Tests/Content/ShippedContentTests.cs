@@ -28,7 +28,7 @@ public class ShippedContentTests
 
         Assert.Empty(f.Failures);
         Assert.Superset(
-            new HashSet<string>(["CarsRare", "ChangeLocation", "EndlessPlayerLevels", "EssenceUpgradeEffectsAssets", "LevelRewardMultiplier", "Location", "LocationsProfit", "PlayerLevels", "Timer"]),
+            new HashSet<string>(["CarsRare", "ChangeLocation", "EndlessPlayerLevels", "EssenceUpgradeEffectsAssets", "LevelRewardMultiplier", "Location", "LocationsProfit", "MetaUpgrade", "PlayerLevels", "Timer", "UpgradeEssence", "UpgradeGroup"]),
             tree.Value.Schemes.Keys.ToHashSet());
 
         // Every location offers the six car types under the bays' keys; Car1 and Car2 come bought.
