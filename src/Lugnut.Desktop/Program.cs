@@ -67,6 +67,11 @@ internal static class Program
 
         using (host)
         {
+            if (options.Autoplay is not null)
+            {
+                host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
+            }
+
             return window.Run(host.Session, host.Notice, options);
         }
     }

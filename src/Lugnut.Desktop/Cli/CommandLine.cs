@@ -26,6 +26,8 @@ internal static class CommandLine
         var autoplay = new Option<string?>("--autoplay") { Description = "Headless: let an autoplayer play the run. 'greedy' claims level-ups, moves to the next location when it can, and buys the cheapest affordable upgrade." };
         autoplay.AcceptOnlyFromAmong(Lugnut.Desktop.Autoplay.AutoplayerCatalog.Names);
 
+        var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
+
         fps.Validators.Add(r =>
         {
             var value = r.GetValueOrDefault<int>();
@@ -45,7 +47,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open,
         };
         root.SetAction(result =>
         {
@@ -62,6 +64,7 @@ internal static class CommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
+                Open = result.GetValue(open) ?? [],
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });

@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
     /// <summary>Game seconds after start (or into a gallery scene) at which to take the screenshot.</summary>
     public double ScreenshotAt { get; init; } = 3;
 
+    /// <summary>Window: events to publish a second before the screenshot (open a window for the picture).</summary>
+    public IReadOnlyList<string> Open { get; init; } = [];
+
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 

@@ -43,6 +43,9 @@ internal sealed class WindowHost : IDisposable
         return new WindowHost(UiFont.Load());
     }
 
+    /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
+    private const double OpenLead = 1.0;
+
     public int Run(GameSession session, string? notice, LaunchOptions options)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
@@ -54,6 +57,7 @@ internal sealed class WindowHost : IDisposable
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var targetFps = 0;
         var exitCode = 0;
@@ -75,6 +79,7 @@ internal sealed class WindowHost : IDisposable
                     session.Ui.SetScreenSize(width, height);
                 }
 
+                cue.Update(session.Clock.Time);
                 gallery?.BeforeStep();
                 var frameTime = Raylib.GetFrameTime();
                 session.Step(frameTime);

@@ -39,7 +39,7 @@ public static class LocationsPanelScreen
         world.GetStash<UiPlayerLevelLockElementComponent>().Add(entity) = new UiPlayerLevelLockElementComponent
         {
             selectableElement = button,
-            hideElement = cover,
+            hideElement = cover.Parent,
             playerLevelField = level,
         };
         world.GetStash<ButtonComponent>().Add(entity) = new ButtonComponent { Button = button };
