@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Lugnut.Desktop.Gallery;
+using Lugnut.Desktop.Rendering;
 
 namespace Lugnut.Desktop.Tests;
 
@@ -42,6 +43,8 @@ public sealed partial class GalleryWindowTests(GalleryShots shots) : IClassFixtu
         { "agent", 20, 0, 0 },
         { "particles", 20, 20, 0 },
         { "reference", 300, 0, 160 },
+        // A cell, three pictures and a label for every sprite name.
+        { "icons", 0, 0, 5 * IconPainter.Names.Length },
     };
 
     public void Dispose()
@@ -97,16 +100,19 @@ public sealed partial class GalleryWindowTests(GalleryShots shots) : IClassFixtu
         Assert.True(PngProbe.Read(shot).DistinctColours > 40);
     }
 
-    [SkippableFact]
-    public void The_reference_scene_reports_its_frame_rate_and_draws_unchanged_text_without_allocating()
+    [SkippableTheory]
+    [InlineData("reference")]
+    [InlineData("icons")]
+    public void A_still_scene_reports_its_frame_rate_and_draws_its_ui_without_allocating(string scene)
     {
-        var run = XvfbRun.Lugnut(["--save", Path.Combine(_folder, "save.db"), "--gallery", "reference", "--seconds", "3"]);
+        var run = XvfbRun.Lugnut(["--save", Path.Combine(_folder, "save.db"), "--gallery", scene, "--seconds", "3"]);
 
         Assert.True(run.ExitCode == 0, run.StdErr);
         var match = SummaryLine().Match(run.StdOut);
         Assert.True(match.Success, run.StdOut);
+        Assert.Equal(scene, match.Groups["scene"].Value);
         Assert.True(double.Parse(match.Groups["fps"].Value, CultureInfo.InvariantCulture) > 0, match.Value);
-        // The scene's 60 labels never change, so the UI pass must not allocate at all once warm.
+        // Nothing on these pages changes, so once warm the UI pass (labels, panels, every icon) must not allocate at all.
         Assert.Equal(0, double.Parse(match.Groups["ui"].Value, CultureInfo.InvariantCulture));
     }
 
@@ -128,6 +134,6 @@ public sealed partial class GalleryWindowTests(GalleryShots shots) : IClassFixtu
     [GeneratedRegex(@"drew (?<meshes>\d+) meshes in (?<calls>\d+) draw calls, (?<particles>\d+) particles, (?<ui>\d+) UI commands")]
     private static partial Regex DrewLine();
 
-    [GeneratedRegex(@"gallery reference: (?<fps>[\d.]+) fps average.*UI (?<ui>[\d.]+) B/frame")]
+    [GeneratedRegex(@"gallery (?<scene>\w+): (?<fps>[\d.]+) fps average.*UI (?<ui>[\d.]+) B/frame")]
     private static partial Regex SummaryLine();
 }

@@ -6,7 +6,7 @@ internal static class GalleryCatalog
     /// <summary>With --screenshot FOLDER: one picture per scene.</summary>
     public const string All = "all";
 
-    public static readonly string[] Names = ["widgets", "fades", "overlay", "primitives", "agent", "particles", "reference"];
+    public static readonly string[] Names = ["widgets", "fades", "overlay", "primitives", "agent", "particles", "reference", "icons"];
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -19,6 +19,7 @@ internal static class GalleryCatalog
         "agent" => new AgentScene(),
         "particles" => new ParticlesScene(),
         "reference" => new ReferenceScene(),
+        "icons" => new IconsScene(),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such gallery scene."),
     };
 }

@@ -104,6 +104,35 @@ internal static class Shapes2D
         Rlgl.End();
     }
 
+    /// <summary>An axis-aligned ellipse with half-widths <paramref name="rx"/> and <paramref name="ry"/>.</summary>
+    public static void Ellipse(Vector2 centre, float rx, float ry, Color colour)
+    {
+        if (rx <= 0 || ry <= 0)
+        {
+            return;
+        }
+
+        var steps = Segments(MathF.Max(rx, ry), 360);
+        steps += steps & 1;
+        if (!Begin(steps / 2, colour))
+        {
+            return;
+        }
+
+        var step = MathF.Tau / steps;
+        var angle = 0f;
+        for (var i = 0; i < steps; i += 2)
+        {
+            Vertex(centre);
+            Vertex(centre + Stretch(Polar(angle, 1), rx, ry));
+            Vertex(centre + Stretch(Polar(angle + step, 1), rx, ry));
+            Vertex(centre + Stretch(Polar(angle + (2 * step), 1), rx, ry));
+            angle += 2 * step;
+        }
+
+        Rlgl.End();
+    }
+
     /// <summary>A regular polygon with a corner at <paramref name="rotationDegrees"/>.</summary>
     public static void Polygon(Vector2 centre, int sides, float radius, float rotationDegrees, Color colour)
     {
@@ -200,6 +229,8 @@ internal static class Shapes2D
         var (sin, cos) = MathF.SinCos(angle);
         return new Vector2(cos * radius, sin * radius);
     }
+
+    private static Vector2 Stretch(Vector2 unit, float rx, float ry) => new(unit.X * rx, unit.Y * ry);
 
     /// <summary>Starts quads on the shapes texture in one colour; false for an invisible colour.</summary>
     private static bool Begin(int quads, Color colour)
