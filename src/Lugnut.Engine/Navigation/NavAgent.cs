@@ -281,6 +281,7 @@ public sealed class NavAgent
             return;
         }
 
+        SkipVisibleCorners();
         var brakeRoom = MathF.Max(0, RemainingDistance - _stoppingDistance);
         var target = IsStopped ? 0 : MathF.Min(_maxSpeed, MathF.Sqrt(2 * _acceleration * brakeRoom));
         _speed = MoveTowards(_speed, target, _acceleration * dt);
@@ -433,6 +434,18 @@ public sealed class NavAgent
         }
 
         _offLine = false;
+    }
+
+    // A corner only matters while it hides the rest of the path. An agent pushed or sidestepped past
+    // it heads for the next corner it can see instead of walking back: two agents making for one
+    // corner from either side would otherwise push each other round it for ever.
+    private void SkipVisibleCorners()
+    {
+        var corners = _path.Corners;
+        while (_next < corners.Length - 1 && IsLineClear(_position, corners[_next + 1]))
+        {
+            _next++;
+        }
     }
 
     private bool IsPathClear()

@@ -31,6 +31,28 @@ public class CrowdTests
         Assert.True(closest >= 0.9f * (a.Radius + b.Radius), $"came within {closest} m");
     }
 
+    // Starts beside a pump-sized box, both bound west round its north-east corner: each start pair
+    // once had one agent pushed past the corner walking back to it into the other, the two circling it for good.
+    [Theory]
+    [InlineData(10.8f, 3.8f)]
+    [InlineData(10.6f, 3.8f)]
+    [InlineData(11.0f, 4.1f)]
+    [InlineData(10.5f, 4.4f)]
+    public void Two_agents_bound_round_the_same_corner_both_get_past_it(float bx, float bz)
+    {
+        var rig = new NavRig();
+        rig.World.AddObstacle(NavShape.Box(NavRig.At(10, 4), new Vector2(0.35f, 0.3f)));
+        var a = rig.World.AddAgent(NavRig.At(10.8f, 3.8f));
+        var b = rig.World.AddAgent(NavRig.At(bx, bz));
+        a.StoppingDistance = b.StoppingDistance = 0.15f;
+        a.SetDestination(NavRig.At(2, 5));
+        b.SetDestination(NavRig.At(2.5f, 6));
+
+        var arrived = rig.RunUntil(() => a.Arrived && b.Arrived, 60 * 30, () => Assert.True(a.IsOnNavMesh && b.IsOnNavMesh));
+
+        Assert.True(arrived, $"a at {a.Position} with {a.RemainingDistance} m left, b at {b.Position} with {b.RemainingDistance} m left");
+    }
+
     [Fact]
     public void A_crowd_sent_to_one_spot_by_a_wall_is_never_pushed_onto_blocked_ground()
     {
