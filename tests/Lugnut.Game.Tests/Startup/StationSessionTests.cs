@@ -106,4 +106,35 @@ public class StationSessionTests(ITestOutputHelper output)
             $"{coins.Value} coins for {served} cars at {perVisit} a visit");
         Assert.True(longestWork < StuckSeconds, $"a mechanic stayed {longestWork:0.0} s in one working state");
     }
+
+    // Ten minutes at frame rates and seeds that once jammed two mechanics at a pump's corner, or left
+    // a car standing while later arrivals were served first. The run report's own probe judges them.
+    [Theory]
+    [InlineData(50, 1)]
+    [InlineData(60, 5)]
+    [InlineData(30, 5)]
+    public void Ten_minutes_at_any_frame_rate_leave_no_mechanic_and_no_car_stuck(int fps, int seed)
+    {
+        var log = new EngineLog();
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(ContentRoot),
+            Store = new MemoryKeyValueStore(),
+            Log = log,
+            Seed = seed,
+        });
+        while (session.Clock.Time < 600)
+        {
+            session.Step(1.0 / fps);
+        }
+
+        var probe = session.Probe;
+        output.WriteLine($"{fps} fps, seed {seed}: {probe.CarsServed} cars served, {probe.RepairsCompleted} repairs");
+        Assert.Equal(0, session.StepFailures);
+        Assert.Equal(0, probe.StuckMechanics);
+        Assert.Equal(0, probe.StuckCars);
+
+        // A crew of three on six bays gets through a car about every twenty seconds.
+        Assert.InRange(probe.CarsServed, 20, 40);
+    }
 }

@@ -33,8 +33,8 @@ public sealed class StationWiring(
     /// <summary>Seconds an idle mechanic waits before walking to a rest point.</summary>
     public float RestDelay { get; init; } = 8f;
 
-    /// <summary>Lifts hold their mechanic until their wheels are done (see <see cref="CarBlueprints"/>).</summary>
-    public bool LiftsWaitForWheels { get; init; } = false;
+    /// <summary>Lifts stay up, holding their mechanic, until their wheels are done (see <see cref="CarBlueprints"/> for why this cannot deadlock a crew of two or more).</summary>
+    public bool LiftsWaitForWheels { get; init; } = true;
 
     /// <summary>Seconds the money pop-up stays before going back to its pool.</summary>
     public float PopupSeconds { get; init; } = 1.2f;

@@ -10,9 +10,11 @@ namespace Lugnut.Game.Content.Templates;
 /// spoiler waits for the body work, the intake for the engine work.
 /// </summary>
 /// <remarks>
-/// A lift holding its mechanic needs a second one free for the wheels: one mechanic alone never gets
-/// past a lift, and a small crew can end up with every member holding a lift on a different car.
-/// <see cref="For(CarStyle, bool)"/> without the wait gives lists whose lifts come down by themselves.
+/// A lift holding its mechanic needs a second one free for the wheels, so one mechanic alone never gets
+/// past a lift. Two or more always do because stopped cars are served first come, first served: a lift
+/// is taken only when no older car has free work, and its wheels follow it in the list, so the next
+/// free mechanic takes them. <see cref="For(CarStyle, bool)"/> without the wait gives lists whose lifts
+/// come down by themselves.
 /// </remarks>
 public static class CarBlueprints
 {
