@@ -137,4 +137,52 @@ public class StationSessionTests(ITestOutputHelper output)
         // A crew of three on six bays gets through a car about every twenty seconds.
         Assert.InRange(probe.CarsServed, 20, 40);
     }
+
+    [Fact]
+    public void Mechanics_walk_round_a_car_standing_at_its_bay_never_through_it()
+    {
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(ContentRoot),
+            Store = new MemoryKeyValueStore(),
+            Log = new EngineLog(),
+            Seed = 3,
+        });
+        var cars = session.World.Filter().With<CarMovementComponent>().With<CarStopMarker>().Build();
+        var movements = session.World.GetStash<CarMovementComponent>();
+        var crew = session.World.Filter().With<MechanicComponent>().Build();
+        var mechanics = session.World.GetStash<MechanicComponent>();
+        var carvingFrames = 0;
+        var closest = float.PositiveInfinity;
+        for (var f = 0; f < 3 * 60 * 50; f++)
+        {
+            session.Step(0.02);
+            foreach (var car in cars)
+            {
+                var obstacle = movements.Get(car).carNavMeshObstacle;
+                Assert.NotNull(obstacle);
+                if (!obstacle.IsCarving)
+                {
+                    continue;
+                }
+
+                carvingFrames++;
+                Assert.False(session.Navigation.Area.IsWalkable(movements.Get(car).car.Position));
+                foreach (var mechanic in crew)
+                {
+                    var agent = mechanics.Get(mechanic).navMeshAgent;
+                    if (agent.Enabled)
+                    {
+                        closest = MathF.Min(closest, obstacle.CarvedShape.DistanceTo(agent.Position));
+                    }
+                }
+            }
+        }
+
+        Assert.True(carvingFrames > 1000, $"standing cars carved on only {carvingFrames} car-frames");
+
+        // Walkable ground keeps the walkers' clearance from every carved car.
+        Assert.True(closest >= session.Navigation.Area.Clearance - 1e-3f, $"a walking mechanic came within {closest} m of a standing car");
+        Assert.Equal(0, session.Probe.StuckMechanics);
+    }
 }

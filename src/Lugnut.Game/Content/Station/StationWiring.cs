@@ -1,4 +1,5 @@
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Navigation;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
@@ -33,8 +34,13 @@ public sealed class StationWiring(
     /// <summary>Seconds an idle mechanic waits before walking to a rest point.</summary>
     public float RestDelay { get; init; } = 8f;
 
-    /// <summary>Lifts stay up, holding their mechanic, until their wheels are done (see <see cref="CarBlueprints"/> for why this cannot deadlock a crew of two or more).</summary>
-    public bool LiftsWaitForWheels { get; init; } = true;
+    /// <summary>
+    /// Lifts stay up, holding their mechanic, until their wheels are done. It cannot deadlock a crew of
+    /// two or more (see <see cref="CarBlueprints"/>), but the held mechanic costs about a quarter of the
+    /// crew's pace: three mechanics on six open bays then leave cars standing well over two minutes.
+    /// Off until the bays open with the places upgrade and the crew grows with them.
+    /// </summary>
+    public bool LiftsWaitForWheels { get; init; }
 
     /// <summary>Seconds the money pop-up stays before going back to its pool.</summary>
     public float PopupSeconds { get; init; } = 1.2f;
@@ -115,7 +121,11 @@ public sealed class StationWiring(
             var avoid = car.Find(CarNodes.AvoidTrigger) ?? throw new InvalidOperationException($"Car '{key}' has no avoid trigger.");
             avoid.AddBehaviour(new CarAvoid(avoidEvent, random) { avoidPoints = [.. bay.AvoidPoints] });
             car.AddBehaviour(new FollowerProvider());
-            car.AddBehaviour(new CarMovementProvider(new CarMovementComponent { carAvoidTrigger = avoid }));
+            car.AddBehaviour(new CarMovementProvider(new CarMovementComponent
+            {
+                carAvoidTrigger = avoid,
+                carNavMeshObstacle = car.GetBehaviour<NavObstacleBehaviour>()?.Obstacle,
+            }));
             car.AddBehaviour(new CarVisualProvider());
             car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels))));
         }

@@ -51,11 +51,18 @@ public static class CarBlueprints
     public static CarBlueprint For(CarStyle style, bool liftsWaitForWheels = true)
     {
         ArgumentNullException.ThrowIfNull(style);
-        var footprint = new Vector2((style.Width / 2) + 0.05f, (style.Length / 2) + 0.1f);
+        var footprint = FootprintOf(style);
 
         // Long cars tilt less for the same lift at the ends.
         var liftAngle = MathF.Round(24f / style.Length, 1);
         return new CarBlueprint(style.Key, style.DisplayName, footprint, liftAngle, 0.45f, 55f, Breakages(liftsWaitForWheels));
+    }
+
+    /// <summary>Half width and half length of the car on the ground, a little over its body so mirrors and bumpers stay clear.</summary>
+    public static Vector2 FootprintOf(CarStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        return new Vector2((style.Width / 2) + 0.05f, (style.Length / 2) + 0.1f);
     }
 
     private static IReadOnlyList<BreakageBlueprint> Breakages(bool liftsWait) =>
