@@ -1,5 +1,6 @@
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Navigation;
+using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
@@ -67,6 +68,12 @@ public sealed class StationWiring(
     public void Attach(StationLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
+        // Bars and pop-ups turn to the camera tagged as the main one.
+        if (string.IsNullOrEmpty(layout.Camera.Tag))
+        {
+            layout.Camera.Tag = CameraFacing.MainCameraTag;
+        }
+
         var avoidEvent = globals.Get<GlobalEventVector3NavMeshAgent>("carAvoidEvent");
         foreach (var bay in layout.Bays)
         {
@@ -188,23 +195,32 @@ public sealed class StationWiring(
     private Node BuildMechanic()
     {
         var node = MechanicTemplate.Build(services);
+        var bar = node.Find(MechanicTemplate.ProgressBar) ?? throw new InvalidOperationException("The mechanic has no progress bar.");
         node.AddBehaviour(new MechanicProvider(new MechanicComponent
         {
             goToRestDelay = RestDelay,
             speedUpgradeBorder = 0.5f,
-            progressIndicator = node.Find(MechanicTemplate.ProgressBar),
+            progressIndicator = bar,
+            progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
         }));
-        node.AddBehaviour(new PooledMechanicView());
+        node.AddBehaviour(new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() });
         return node;
     }
 
     private Node BuildPopup()
     {
         var node = MoneyPopupTemplate.Build();
+        if (node.GetBehaviour<FloatingPopup>() is { } floating)
+        {
+            floating.Lifetime = PopupSeconds;
+        }
+
         node.AddBehaviour(new PooledMoneyIndicator(tweens)
         {
             lifetimeSeconds = PopupSeconds,
             BoostedGainMultiplier = globals.Get<GlobalVariableFloat>("BoostedGainMultiplier"),
+            glowRenderer = node.Find(MoneyPopupTemplate.GlowName)?.GetBehaviour<MeshRenderer>(),
+            lookAtConstraint = node.GetBehaviour<LookAtConstraint>(),
         });
         return node;
     }

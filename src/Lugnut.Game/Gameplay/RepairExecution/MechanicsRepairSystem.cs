@@ -377,7 +377,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     private void Pay(CarBreakage breakage)
     {
         var amount = PayoutOf(breakage.repairBehaviour);
-        var text = RepairFormulas.MoneyText(amount);
+        var text = RepairFormulas.PopupText(amount);
         var at = breakage.repairPoint.Position + Vector3.UnitY;
         foreach (var poolEntity in _indicatorPools)
         {
@@ -385,11 +385,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
             var popup = pool.Take(at, Quaternion.Identity);
             if (popup.GetBehaviour<PooledMoneyIndicator>() is { } indicator)
             {
-                if (indicator.Label is { } label)
-                {
-                    label.Text = text;
-                }
-
+                indicator.Text = text;
                 indicator.Shown(pool);
             }
         }
