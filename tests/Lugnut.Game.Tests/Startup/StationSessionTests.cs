@@ -5,11 +5,14 @@ using Lugnut.Engine.Logging;
 using Lugnut.Engine.Numbers;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Storage;
+using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Core.Data;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
 using Lugnut.Game.Gameplay.RepairExecution;
+using Lugnut.Game.Gameplay.Repairs;
 using Lugnut.Game.Startup;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
@@ -103,7 +106,8 @@ public class StationSessionTests(ITestOutputHelper output)
 
         // Every served car paid each of its repairs once; the cars still in a bay at the end paid part of theirs.
         var served = servedPerBay.Sum();
-        var perVisit = CarBlueprints.For(CarCatalog.Styles[0], liftsWaitForWheels: false).Breakages.Sum(b => StationWiring.Tuning(b.Kind).Profit);
+        var tuning = RepairTuning.FromTree(session.Globals.Get<GlobalDirtyVariablesTreeVariable>(GameContentLoader.TreeName).Value);
+        var perVisit = CarBlueprints.For(CarCatalog.Styles[0], liftsWaitForWheels: false).Breakages.Sum(b => tuning.For(b.Kind).Profit);
         Assert.True(
             coins.Value >= BigNumber.FromInt64((long)perVisit * served) && coins.Value < BigNumber.FromInt64((long)perVisit * (served + layout.Bays.Count)),
             $"{coins.Value} coins for {served} cars at {perVisit} a visit");

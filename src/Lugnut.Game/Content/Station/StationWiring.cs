@@ -5,6 +5,7 @@ using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Core.Data;
 using Lugnut.Game.Core.Variables;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
@@ -46,9 +47,23 @@ public sealed class StationWiring(
     /// <summary>Seconds the money pop-up stays before going back to its pool.</summary>
     public float PopupSeconds { get; init; } = 1.2f;
 
+    /// <summary>Seconds and coins of each repair kind; when not given, read from the data tree global at <see cref="Register"/>.</summary>
+    public RepairTuning? Tuning { get; private set; }
+
+    /// <summary>Gives the repair tuning instead of reading it from the data tree.</summary>
+    public StationWiring WithTuning(RepairTuning tuning)
+    {
+        Tuning = tuning ?? throw new ArgumentNullException(nameof(tuning));
+        return this;
+    }
+
     /// <summary>Registers every template and the wired "Station_1" scene.</summary>
+    /// <exception cref="Lugnut.Engine.Content.ContentException">The repair tuning data are missing or unusable.</exception>
     public void Register()
     {
+        Tuning ??= RepairTuning.FromTree(globals.TryGet(GameContentLoader.TreeName, out var tree) && tree is GlobalDirtyVariablesTreeVariable data
+            ? data.Value
+            : throw new InvalidOperationException($"The station reads its repair tuning from the data tree global '{GameContentLoader.TreeName}', which is not registered."));
         foreach (var style in CarCatalog.Styles)
         {
             templates.Register(style.Key, _ => CarTemplate.Build(style, services));
@@ -103,18 +118,6 @@ public sealed class StationWiring(
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
     }
 
-    /// <summary>The authored look and pay of one repair kind: seconds of work and coins it earns.</summary>
-    public static (float Seconds, int Profit) Tuning(Type kind) => kind.Name switch
-    {
-        nameof(CarRise) => (1f, 5),
-        nameof(WheelRepair) => (2.5f, 10),
-        nameof(Cleaning) => (2f, 8),
-        nameof(Refill) => (2f, 8),
-        nameof(FixEngine) => (3f, 15),
-        nameof(BodyRepair) => (3f, 15),
-        _ => (2.5f, 12),
-    };
-
     private void AttachBay(BayLayout bay, GlobalEventVector3NavMeshAgent avoidEvent)
     {
         var cars = new CarsDict();
@@ -134,21 +137,21 @@ public sealed class StationWiring(
                 carNavMeshObstacle = car.GetBehaviour<NavObstacleBehaviour>()?.Obstacle,
             }));
             car.AddBehaviour(new CarVisualProvider());
-            car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels))));
+            car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels), Tuning!)));
         }
 
         bay.Bay.AddBehaviour(new TransformProvider());
         bay.Bay.AddBehaviour(new CarsProvider(new CarsComponent { cars = cars, startPath = bay.EntryPathId, endPath = bay.ExitPathId }));
     }
 
-    private static List<CarBreakage> Breakages(Node car, CarBlueprint blueprint)
+    private static List<CarBreakage> Breakages(Node car, CarBlueprint blueprint, RepairTuning tuning)
     {
         var list = new List<CarBreakage>(blueprint.Breakages.Count);
         foreach (var b in blueprint.Breakages)
         {
             list.Add(new CarBreakage
             {
-                repairBehaviour = Behaviour(b, blueprint),
+                repairBehaviour = Behaviour(b, blueprint, tuning),
                 breakageTransform = car.Find(b.PartPath) ?? throw new InvalidOperationException($"Car '{blueprint.Key}' has no part '{b.PartPath}'."),
                 repairPoint = car.Find(b.RepairPointPath) ?? throw new InvalidOperationException($"Car '{blueprint.Key}' has no repair point '{b.RepairPointPath}'."),
                 executeSelf = b.ExecuteSelf,
@@ -161,10 +164,10 @@ public sealed class StationWiring(
         return list;
     }
 
-    private static RepairBehaviour Behaviour(BreakageBlueprint b, CarBlueprint car)
+    private static RepairBehaviour Behaviour(BreakageBlueprint b, CarBlueprint car, RepairTuning tuning)
     {
         var repair = (RepairBehaviour)Activator.CreateInstance(b.Kind)!;
-        var (seconds, profit) = Tuning(b.Kind);
+        var (seconds, profit) = tuning.For(b.Kind);
         repair.duration = seconds;
         repair.moneyProfit = profit;
         repair.speedUpgradeBound = 1;

@@ -1,4 +1,5 @@
 using Lugnut.Engine.Animation;
+using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
@@ -8,8 +9,10 @@ using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Storage;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
+using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Core.Data;
 using Lugnut.Game.Core.Variables;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
@@ -134,6 +137,8 @@ public class StationWiringTests
         var globals = new GlobalsContext(world, new MemoryKeyValueStore(), log);
         globals.Register(new GlobalEventVector3NavMeshAgent("carAvoidEvent"));
         globals.Register(new GlobalVariableFloat("BoostedGainMultiplier", gain));
+        var data = DataTreeContentLoader.Load(new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals);
+        globals.Register(new GlobalDirtyVariablesTreeVariable(GameContentLoader.TreeName, data));
         var services = new ContentServices(new AnimatorStep(), new ParticleSystemStep(), new MeshDeformerManager(), StationYard.Standard.CreateWorld());
         new StationWiring(templates, services, globals, new TweenRunner((_, e) => throw e), clock, new SeededRandom(1)) { LiftsWaitForWheels = liftsWait }.Register();
         var operation = scenes.LoadAdditive(TemplateNames.StationScene);
