@@ -114,8 +114,9 @@ public class StationSessionTests(ITestOutputHelper output)
         Assert.True(longestWork < StuckSeconds, $"a mechanic stayed {longestWork:0.0} s in one working state");
     }
 
-    // Ten minutes at frame rates and seeds that once jammed two mechanics at a pump's corner, or left
-    // a car standing while later arrivals were served first. The run report's own probe judges them.
+    // Ten minutes at frame rates and seeds that once jammed mechanics at the corner of a pump or of a
+    // standing car, or left a car standing while later arrivals were served first. The run report's
+    // own probe judges them.
     [Theory]
     [InlineData(50, 1)]
     [InlineData(60, 5)]
