@@ -10,7 +10,8 @@ namespace Lugnut.Desktop.Rendering;
 /// a layer the view sees, through the first live <see cref="Camera"/> or a default view. Opaque meshes
 /// go through one <see cref="MeshBatch"/>; see-through ones follow one by one, far to near, without
 /// writing depth; then particles and painters. A camera with a clear colour gets a sky gradient and a
-/// haze towards the horizon. Walks the live indexes by position, so a frame allocates nothing.
+/// haze towards the horizon. World bars and labels join the frame's markers (<see cref="SceneMarkers"/>).
+/// Walks the live indexes by position, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -27,6 +28,7 @@ internal sealed class SceneRenderer
     private readonly LitShader _shader;
     private readonly MeshBatch _batch;
     private readonly ParticleRenderer _particles;
+    private readonly SceneMarkers _markers;
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
     private Vector3 _emission;
@@ -34,6 +36,7 @@ internal sealed class SceneRenderer
     public SceneRenderer(SceneManager scenes, MeshLibrary meshes, LitShader shader, MeshBatch batch, ParticleRenderer particles)
     {
         _particles = particles;
+        _markers = new SceneMarkers(scenes);
         _renderers = scenes.Track<MeshRenderer>();
         _cameras = scenes.Track<Camera>();
         _meshes = meshes;
@@ -65,11 +68,15 @@ internal sealed class SceneRenderer
     /// <summary>Draw calls the last frame's meshes took.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Clears to the camera's colour (if it has one) and draws the 3D pass.</summary>
+    /// <summary>
+    /// Clears to the camera's colour (if it has one) and draws the 3D pass; puts the scenes' world bars
+    /// and labels among the extras' markers, drawn over it with the others.
+    /// </summary>
     public void Draw(Scene? only, RenderExtras extras, int width, int height)
     {
         var view = ResolveView(only);
         View = view;
+        _markers.Sync(extras.Markers, only);
         if (view.ClearColor is { } clear)
         {
             var horizon = Horizon(clear);

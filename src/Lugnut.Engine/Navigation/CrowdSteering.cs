@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Lugnut.Engine.Navigation;
 
 /// <summary>
-/// How walking agents share the ground: each sidesteps the agents it would pass too close to in the
-/// next moments, and agents that still overlap are pushed apart. Pushes go through
-/// <see cref="NavAgent.Nudge"/>, so nobody is pushed onto a blocked cell.
+/// How walking agents share the ground: of two walkers about to pass too close, the one that gives
+/// way (<see cref="NavAgent.AvoidancePriority"/>) sidesteps, and agents that still overlap are pushed
+/// apart, the one giving way taking the push. Pushes go through <see cref="NavAgent.Nudge"/>, so
+/// nobody is pushed onto a blocked cell.
 /// </summary>
 internal static class CrowdSteering
 {
@@ -45,8 +46,10 @@ internal static class CrowdSteering
             var lean = 0f;
             for (var j = 0; j < agents.Count; j++)
             {
+                // Only the one giving way steps aside: were both to, the one with the right of way
+                // would be pushed off its line too and the two could dance round each other.
                 var other = agents[j];
-                if (j == i || !other.Active)
+                if (j == i || !other.Active || other.Preferred == Vector2.Zero || !me.YieldsTo(other))
                 {
                     continue;
                 }
@@ -89,7 +92,12 @@ internal static class CrowdSteering
         }
     }
 
-    /// <summary>Pushes every overlapping pair apart, each by half the overlap.</summary>
+    /// <summary>
+    /// Pushes every overlapping pair apart. Two walkers do not share the push: the one that gives way
+    /// (<see cref="NavAgent.AvoidancePriority"/>) takes all of it, so the other keeps to its path. Shared,
+    /// two walkers bound for one corner from either side push each other round it for ever. A standing
+    /// agent gives way to a walking one; two standing agents each move half the overlap.
+    /// </summary>
     public static void Separate(List<NavAgent> agents)
     {
         for (var i = 0; i < agents.Count; i++)
@@ -120,10 +128,36 @@ internal static class CrowdSteering
 
                 // On the same spot any direction will do, as long as it is the same every run.
                 var normal = distance > 1e-5f ? apart / distance : Vector2.UnitX;
-                var push = normal * ((wanted - distance) * 0.5f);
-                a.Nudge(push);
-                b.Nudge(-push);
+                var overlap = wanted - distance;
+                var aShare = Share(a, b);
+                if (aShare > 0)
+                {
+                    a.Nudge(normal * (overlap * aShare));
+                }
+
+                if (aShare < 1)
+                {
+                    b.Nudge(normal * (-overlap * (1 - aShare)));
+                }
             }
         }
+    }
+
+    // How much of a pair's overlap the first agent takes.
+    private static float Share(NavAgent a, NavAgent b)
+    {
+        var aWalks = a.Preferred != Vector2.Zero;
+        var bWalks = b.Preferred != Vector2.Zero;
+        if (aWalks != bWalks)
+        {
+            return aWalks ? 0 : 1;
+        }
+
+        if (!aWalks)
+        {
+            return 0.5f;
+        }
+
+        return a.YieldsTo(b) ? 1 : 0;
     }
 }

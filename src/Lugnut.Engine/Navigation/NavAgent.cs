@@ -36,10 +36,11 @@ public sealed class NavAgent
     private float _stoppingDistance;
     private float _radius = 0.3f;
 
-    internal NavAgent(NavWorld world, Vector3 position)
+    internal NavAgent(NavWorld world, Vector3 position, int order)
     {
         _world = world;
         _area = world.Area;
+        Order = order;
         Warp(position);
     }
 
@@ -129,6 +130,13 @@ public sealed class NavAgent
         }
     }
 
+    /// <summary>
+    /// Who gives way when two walking agents bump into each other: the one with the higher number is
+    /// pushed out of the other's way, and on a tie the one added to the world later. An agent standing
+    /// still always gives way to a walking one.
+    /// </summary>
+    public int AvoidancePriority { get; set; } = 50;
+
     /// <summary>A stopped agent keeps its path and brakes to a halt until this is cleared.</summary>
     public bool IsStopped { get; set; }
 
@@ -163,6 +171,9 @@ public sealed class NavAgent
     public bool Arrived => HasPath && !_pending && RemainingDistance <= _stoppingDistance;
 
     public bool IsInWorld { get; private set; } = true;
+
+    /// <summary>Place in its world's agents, first added first: the tie-break of <see cref="AvoidancePriority"/>.</summary>
+    internal int Order { get; }
 
     // Step scratch the world writes between its passes.
     internal bool Active { get; private set; }
@@ -281,6 +292,7 @@ public sealed class NavAgent
             return;
         }
 
+        SkipVisibleCorners();
         var brakeRoom = MathF.Max(0, RemainingDistance - _stoppingDistance);
         var target = IsStopped ? 0 : MathF.Min(_maxSpeed, MathF.Sqrt(2 * _acceleration * brakeRoom));
         _speed = MoveTowards(_speed, target, _acceleration * dt);
@@ -370,6 +382,10 @@ public sealed class NavAgent
 
     internal static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
 
+    /// <summary>True when this agent gives way to <paramref name="other"/> (both walking).</summary>
+    internal bool YieldsTo(NavAgent other) =>
+        AvoidancePriority != other.AvoidancePriority ? AvoidancePriority > other.AvoidancePriority : Order > other.Order;
+
     private static float GroundDistance(Vector3 a, Vector3 b) => Vector2.Distance(Ground(a), Ground(b));
 
     private static float MoveTowards(float current, float target, float most) =>
@@ -433,6 +449,18 @@ public sealed class NavAgent
         }
 
         _offLine = false;
+    }
+
+    // A corner only matters while it hides the rest of the path. An agent pushed or sidestepped past
+    // it heads for the next corner it can see instead of walking back: two agents making for one
+    // corner from either side would otherwise push each other round it for ever.
+    private void SkipVisibleCorners()
+    {
+        var corners = _path.Corners;
+        while (_next < corners.Length - 1 && IsLineClear(_position, corners[_next + 1]))
+        {
+            _next++;
+        }
     }
 
     private bool IsPathClear()

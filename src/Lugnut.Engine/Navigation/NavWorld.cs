@@ -5,7 +5,8 @@ namespace Lugnut.Engine.Navigation;
 
 /// <summary>
 /// One walkable area with its obstacles and agents. <see cref="Step"/> (run by
-/// <see cref="NavigationStep"/> each frame) solves queued destinations, then moves every enabled agent.
+/// <see cref="NavigationStep"/> each frame) lets standing obstacles carve, solves queued destinations,
+/// then moves every enabled agent.
 /// </summary>
 public sealed class NavWorld
 {
@@ -14,6 +15,7 @@ public sealed class NavWorld
     private readonly List<NavAgent> _queue = [];
     private readonly ReadOnlyCollection<NavAgent> _agentsView;
     private readonly ReadOnlyCollection<NavObstacle> _obstaclesView;
+    private int _nextOrder;
     private float _maxSnapDistance = 3f;
     private float _repathInterval = 0.5f;
 
@@ -55,7 +57,7 @@ public sealed class NavWorld
     /// <summary>Adds an agent standing at the walkable point nearest <paramref name="position"/>.</summary>
     public NavAgent AddAgent(Vector3 position)
     {
-        var agent = new NavAgent(this, position);
+        var agent = new NavAgent(this, position, _nextOrder++);
         _agents.Add(agent);
         return agent;
     }
@@ -74,10 +76,10 @@ public sealed class NavWorld
         return true;
     }
 
-    /// <summary>Adds an obstacle; its cells are carved at once.</summary>
-    public NavObstacle AddObstacle(NavShape shape)
+    /// <summary>Adds an obstacle; when <paramref name="enabled"/>, its cells are carved at once.</summary>
+    public NavObstacle AddObstacle(NavShape shape, bool enabled = true)
     {
-        var obstacle = new NavObstacle(Area, shape);
+        var obstacle = new NavObstacle(Area, shape, enabled);
         _obstacles.Add(obstacle);
         return obstacle;
     }
@@ -108,6 +110,12 @@ public sealed class NavWorld
         if (!(deltaTime >= 0) || !float.IsFinite(deltaTime))
         {
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "The step must be a finite number of seconds, 0 or more.");
+        }
+
+        // Obstacles that have just come to a standstill carve first, so this step's paths go round them.
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            _obstacles[i].Tick(deltaTime);
         }
 
         SolveQueued();

@@ -3,12 +3,18 @@ using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Numbers;
+using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Storage;
+using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Core.Data;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
+using Lugnut.Game.Gameplay.RepairExecution;
+using Lugnut.Game.Gameplay.Repairs;
 using Lugnut.Game.Startup;
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Lugnut.Game.Tests.Startup;
@@ -102,10 +108,173 @@ public class StationSessionTests(ITestOutputHelper output)
 
         // Every served car paid each of its repairs once; the cars still in a bay at the end paid part of theirs.
         var served = servedPerBay.Sum();
-        var perVisit = CarBlueprints.For(CarCatalog.Styles[0], liftsWaitForWheels: false).Breakages.Sum(b => StationWiring.Tuning(b.Kind).Profit);
+        var tuning = RepairTuning.FromTree(session.Globals.Get<GlobalDirtyVariablesTreeVariable>(GameContentLoader.TreeName).Value);
+        var perVisit = CarBlueprints.For(CarCatalog.Styles[0], liftsWaitForWheels: false).Breakages.Sum(b => tuning.For(b.Kind).Profit);
         Assert.True(
             coins.Value >= BigNumber.FromInt64((long)perVisit * served) && coins.Value < BigNumber.FromInt64((long)perVisit * (served + layout.Bays.Count)),
             $"{coins.Value} coins for {served} cars at {perVisit} a visit");
         Assert.True(longestWork < StuckSeconds, $"a mechanic stayed {longestWork:0.0} s in one working state");
+    }
+
+    // Ten minutes at frame rates and seeds that once jammed mechanics at the corner of a pump or of a
+    // standing car, or left a car standing while later arrivals were served first. The run report's
+    // own probe judges them.
+    [Theory]
+    [InlineData(50, 1)]
+    [InlineData(60, 5)]
+    [InlineData(30, 5)]
+    public void Ten_minutes_at_any_frame_rate_leave_no_mechanic_and_no_car_stuck(int fps, int seed)
+    {
+        var log = new EngineLog();
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(ContentRoot),
+            Store = new MemoryKeyValueStore(),
+            Log = log,
+            Seed = seed,
+        });
+        while (session.Clock.Time < 600)
+        {
+            session.Step(1.0 / fps);
+        }
+
+        var probe = session.Probe;
+        output.WriteLine($"{fps} fps, seed {seed}: {probe.CarsServed} cars served, {probe.RepairsCompleted} repairs");
+        Assert.Equal(0, session.StepFailures);
+        Assert.Equal(0, probe.StuckMechanics);
+        Assert.Equal(0, probe.StuckCars);
+
+        // A crew of three on six bays gets through a car about every twenty seconds.
+        Assert.InRange(probe.CarsServed, 20, 40);
+    }
+
+    [Fact]
+    public void Mechanics_walk_round_a_car_standing_at_its_bay_never_through_it()
+    {
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(ContentRoot),
+            Store = new MemoryKeyValueStore(),
+            Log = new EngineLog(),
+            Seed = 3,
+        });
+        var cars = session.World.Filter().With<CarMovementComponent>().With<CarStopMarker>().Build();
+        var movements = session.World.GetStash<CarMovementComponent>();
+        var crew = session.World.Filter().With<MechanicComponent>().Build();
+        var mechanics = session.World.GetStash<MechanicComponent>();
+        var carvingFrames = 0;
+        var closest = float.PositiveInfinity;
+        for (var f = 0; f < 3 * 60 * 50; f++)
+        {
+            session.Step(0.02);
+            foreach (var car in cars)
+            {
+                var obstacle = movements.Get(car).carNavMeshObstacle;
+                Assert.NotNull(obstacle);
+                if (!obstacle.IsCarving)
+                {
+                    continue;
+                }
+
+                carvingFrames++;
+                Assert.False(session.Navigation.Area.IsWalkable(movements.Get(car).car.Position));
+                foreach (var mechanic in crew)
+                {
+                    var agent = mechanics.Get(mechanic).navMeshAgent;
+                    if (agent.Enabled)
+                    {
+                        closest = MathF.Min(closest, obstacle.CarvedShape.DistanceTo(agent.Position));
+                    }
+                }
+            }
+        }
+
+        Assert.True(carvingFrames > 1000, $"standing cars carved on only {carvingFrames} car-frames");
+
+        // Walkable ground keeps the walkers' clearance from every carved car.
+        Assert.True(closest >= session.Navigation.Area.Clearance - 1e-3f, $"a walking mechanic came within {closest} m of a standing car");
+        Assert.Equal(0, session.Probe.StuckMechanics);
+    }
+
+    [Fact]
+    public void A_working_mechanic_shows_its_progress_over_its_head_and_every_paid_repair_pops_up_its_amount()
+    {
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(ContentRoot),
+            Store = new MemoryKeyValueStore(),
+            Log = new EngineLog(),
+            Seed = 2,
+        });
+        var crew = session.World.Filter().With<MechanicComponent>().Build();
+        var mechanics = session.World.GetStash<MechanicComponent>();
+        var lists = session.World.Filter().With<CarBreakagesListComponent>().Build();
+        var breakages = session.World.GetStash<CarBreakagesListComponent>();
+        var labels = session.Scenes.Track<WorldLabel>();
+        var lastFill = new Dictionary<Entity, (int Car, int Repair, float Fill)>();
+        var barFrames = 0;
+        var popups = new HashSet<WorldLabel>();
+        var risen = 0;
+        for (var f = 0; f < 60 * 50; f++)
+        {
+            session.Step(0.02);
+            foreach (var entity in crew)
+            {
+                ref var m = ref mechanics.Get(entity);
+                var bar = m.progressIndicator!.GetBehaviour<WorldBar>()!;
+                if (m.mechanicState != MechanicState.Repairing)
+                {
+                    Assert.False(bar.IsVisible, $"a bar shows over a mechanic {m.mechanicState}");
+                    continue;
+                }
+
+                // The bar is the one the repair system fills, tinted for how the repair closes.
+                Assert.Same(m.progressIndicatorTimerImage, bar.FillImage);
+                Assert.True(bar.IsVisible);
+                var breakage = BreakageOf(m.currentCarIndex, m.currentBreakageIndex);
+                Assert.Equal(breakage.finishSelf ? new ColorRgba(0, 1, 0) : new ColorRgba(1, 0.92f, 0.016f), bar.Color);
+                var key = (m.currentCarIndex, m.currentBreakageIndex);
+                if (lastFill.TryGetValue(entity, out var last) && (last.Car, last.Repair) == key)
+                {
+                    Assert.True(bar.Fill >= last.Fill, $"the bar went back from {last.Fill} to {bar.Fill}");
+                }
+
+                lastFill[entity] = (key.Item1, key.Item2, bar.Fill);
+                barFrames++;
+            }
+
+            for (var i = 0; i < labels.Count; i++)
+            {
+                var label = labels[i];
+                if (label.Node.Parent?.Parent?.GetBehaviour<PooledMoneyIndicator>() is null)
+                {
+                    continue;
+                }
+
+                Assert.True(Regex.IsMatch(label.Text, @"^\+\d+\.\d$"), $"the pop-up shows '{label.Text}'");
+                if (!popups.Add(label) && label.Node.Position.Y > 1.5f)
+                {
+                    risen++;
+                }
+            }
+        }
+
+        Assert.True(barFrames > 500, $"a bar showed on only {barFrames} mechanic-frames");
+        Assert.True(lastFill.Values.Any(v => v.Fill > 0.5f), "no bar filled past half");
+        Assert.NotEmpty(popups);
+        Assert.True(risen > 0, "no pop-up rose over its repair point");
+
+        CarBreakage BreakageOf(int car, int index)
+        {
+            foreach (var entity in lists)
+            {
+                if (breakages.Get(entity).index == car)
+                {
+                    return breakages.Get(entity).carBreakages![index];
+                }
+            }
+
+            throw new InvalidOperationException($"no car {car}");
+        }
     }
 }

@@ -1,8 +1,11 @@
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Navigation;
+using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Core.Data;
 using Lugnut.Game.Core.Variables;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
@@ -33,15 +36,34 @@ public sealed class StationWiring(
     /// <summary>Seconds an idle mechanic waits before walking to a rest point.</summary>
     public float RestDelay { get; init; } = 8f;
 
-    /// <summary>Lifts hold their mechanic until their wheels are done (see <see cref="CarBlueprints"/>).</summary>
-    public bool LiftsWaitForWheels { get; init; } = false;
+    /// <summary>
+    /// Lifts stay up, holding their mechanic, until their wheels are done. It cannot deadlock a crew of
+    /// two or more (see <see cref="CarBlueprints"/>), but the held mechanic costs about a quarter of the
+    /// crew's pace: three mechanics on six open bays then leave cars standing well over two minutes.
+    /// Off until the bays open with the places upgrade and the crew grows with them.
+    /// </summary>
+    public bool LiftsWaitForWheels { get; init; }
 
     /// <summary>Seconds the money pop-up stays before going back to its pool.</summary>
     public float PopupSeconds { get; init; } = 1.2f;
 
+    /// <summary>Seconds and coins of each repair kind; when not given, read from the data tree global at <see cref="Register"/>.</summary>
+    public RepairTuning? Tuning { get; private set; }
+
+    /// <summary>Gives the repair tuning instead of reading it from the data tree.</summary>
+    public StationWiring WithTuning(RepairTuning tuning)
+    {
+        Tuning = tuning ?? throw new ArgumentNullException(nameof(tuning));
+        return this;
+    }
+
     /// <summary>Registers every template and the wired "Station_1" scene.</summary>
+    /// <exception cref="Lugnut.Engine.Content.ContentException">The repair tuning data are missing or unusable.</exception>
     public void Register()
     {
+        Tuning ??= RepairTuning.FromTree(globals.TryGet(GameContentLoader.TreeName, out var tree) && tree is GlobalDirtyVariablesTreeVariable data
+            ? data.Value
+            : throw new InvalidOperationException($"The station reads its repair tuning from the data tree global '{GameContentLoader.TreeName}', which is not registered."));
         foreach (var style in CarCatalog.Styles)
         {
             templates.Register(style.Key, _ => CarTemplate.Build(style, services));
@@ -61,6 +83,12 @@ public sealed class StationWiring(
     public void Attach(StationLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
+        // Bars and pop-ups turn to the camera tagged as the main one.
+        if (string.IsNullOrEmpty(layout.Camera.Tag))
+        {
+            layout.Camera.Tag = CameraFacing.MainCameraTag;
+        }
+
         var avoidEvent = globals.Get<GlobalEventVector3NavMeshAgent>("carAvoidEvent");
         foreach (var bay in layout.Bays)
         {
@@ -90,18 +118,6 @@ public sealed class StationWiring(
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
     }
 
-    /// <summary>The authored look and pay of one repair kind: seconds of work and coins it earns.</summary>
-    public static (float Seconds, int Profit) Tuning(Type kind) => kind.Name switch
-    {
-        nameof(CarRise) => (1f, 5),
-        nameof(WheelRepair) => (2.5f, 10),
-        nameof(Cleaning) => (2f, 8),
-        nameof(Refill) => (2f, 8),
-        nameof(FixEngine) => (3f, 15),
-        nameof(BodyRepair) => (3f, 15),
-        _ => (2.5f, 12),
-    };
-
     private void AttachBay(BayLayout bay, GlobalEventVector3NavMeshAgent avoidEvent)
     {
         var cars = new CarsDict();
@@ -115,23 +131,27 @@ public sealed class StationWiring(
             var avoid = car.Find(CarNodes.AvoidTrigger) ?? throw new InvalidOperationException($"Car '{key}' has no avoid trigger.");
             avoid.AddBehaviour(new CarAvoid(avoidEvent, random) { avoidPoints = [.. bay.AvoidPoints] });
             car.AddBehaviour(new FollowerProvider());
-            car.AddBehaviour(new CarMovementProvider(new CarMovementComponent { carAvoidTrigger = avoid }));
+            car.AddBehaviour(new CarMovementProvider(new CarMovementComponent
+            {
+                carAvoidTrigger = avoid,
+                carNavMeshObstacle = car.GetBehaviour<NavObstacleBehaviour>()?.Obstacle,
+            }));
             car.AddBehaviour(new CarVisualProvider());
-            car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels))));
+            car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels), Tuning!)));
         }
 
         bay.Bay.AddBehaviour(new TransformProvider());
         bay.Bay.AddBehaviour(new CarsProvider(new CarsComponent { cars = cars, startPath = bay.EntryPathId, endPath = bay.ExitPathId }));
     }
 
-    private static List<CarBreakage> Breakages(Node car, CarBlueprint blueprint)
+    private static List<CarBreakage> Breakages(Node car, CarBlueprint blueprint, RepairTuning tuning)
     {
         var list = new List<CarBreakage>(blueprint.Breakages.Count);
         foreach (var b in blueprint.Breakages)
         {
             list.Add(new CarBreakage
             {
-                repairBehaviour = Behaviour(b, blueprint),
+                repairBehaviour = Behaviour(b, blueprint, tuning),
                 breakageTransform = car.Find(b.PartPath) ?? throw new InvalidOperationException($"Car '{blueprint.Key}' has no part '{b.PartPath}'."),
                 repairPoint = car.Find(b.RepairPointPath) ?? throw new InvalidOperationException($"Car '{blueprint.Key}' has no repair point '{b.RepairPointPath}'."),
                 executeSelf = b.ExecuteSelf,
@@ -144,10 +164,10 @@ public sealed class StationWiring(
         return list;
     }
 
-    private static RepairBehaviour Behaviour(BreakageBlueprint b, CarBlueprint car)
+    private static RepairBehaviour Behaviour(BreakageBlueprint b, CarBlueprint car, RepairTuning tuning)
     {
         var repair = (RepairBehaviour)Activator.CreateInstance(b.Kind)!;
-        var (seconds, profit) = Tuning(b.Kind);
+        var (seconds, profit) = tuning.For(b.Kind);
         repair.duration = seconds;
         repair.moneyProfit = profit;
         repair.speedUpgradeBound = 1;
@@ -178,23 +198,32 @@ public sealed class StationWiring(
     private Node BuildMechanic()
     {
         var node = MechanicTemplate.Build(services);
+        var bar = node.Find(MechanicTemplate.ProgressBar) ?? throw new InvalidOperationException("The mechanic has no progress bar.");
         node.AddBehaviour(new MechanicProvider(new MechanicComponent
         {
             goToRestDelay = RestDelay,
             speedUpgradeBorder = 0.5f,
-            progressIndicator = node.Find(MechanicTemplate.ProgressBar),
+            progressIndicator = bar,
+            progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
         }));
-        node.AddBehaviour(new PooledMechanicView());
+        node.AddBehaviour(new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() });
         return node;
     }
 
     private Node BuildPopup()
     {
         var node = MoneyPopupTemplate.Build();
+        if (node.GetBehaviour<FloatingPopup>() is { } floating)
+        {
+            floating.Lifetime = PopupSeconds;
+        }
+
         node.AddBehaviour(new PooledMoneyIndicator(tweens)
         {
             lifetimeSeconds = PopupSeconds,
             BoostedGainMultiplier = globals.Get<GlobalVariableFloat>("BoostedGainMultiplier"),
+            glowRenderer = node.Find(MoneyPopupTemplate.GlowName)?.GetBehaviour<MeshRenderer>(),
+            lookAtConstraint = node.GetBehaviour<LookAtConstraint>(),
         });
         return node;
     }

@@ -10,9 +10,11 @@ namespace Lugnut.Game.Content.Templates;
 /// spoiler waits for the body work, the intake for the engine work.
 /// </summary>
 /// <remarks>
-/// A lift holding its mechanic needs a second one free for the wheels: one mechanic alone never gets
-/// past a lift, and a small crew can end up with every member holding a lift on a different car.
-/// <see cref="For(CarStyle, bool)"/> without the wait gives lists whose lifts come down by themselves.
+/// A lift holding its mechanic needs a second one free for the wheels, so one mechanic alone never gets
+/// past a lift. Two or more always do because stopped cars are served first come, first served: a lift
+/// is taken only when no older car has free work, and its wheels follow it in the list, so the next
+/// free mechanic takes them. <see cref="For(CarStyle, bool)"/> without the wait gives lists whose lifts
+/// come down by themselves.
 /// </remarks>
 public static class CarBlueprints
 {
@@ -49,11 +51,18 @@ public static class CarBlueprints
     public static CarBlueprint For(CarStyle style, bool liftsWaitForWheels = true)
     {
         ArgumentNullException.ThrowIfNull(style);
-        var footprint = new Vector2((style.Width / 2) + 0.05f, (style.Length / 2) + 0.1f);
+        var footprint = FootprintOf(style);
 
         // Long cars tilt less for the same lift at the ends.
         var liftAngle = MathF.Round(24f / style.Length, 1);
         return new CarBlueprint(style.Key, style.DisplayName, footprint, liftAngle, 0.45f, 55f, Breakages(liftsWaitForWheels));
+    }
+
+    /// <summary>Half width and half length of the car on the ground, a little over its body so mirrors and bumpers stay clear.</summary>
+    public static Vector2 FootprintOf(CarStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        return new Vector2((style.Width / 2) + 0.05f, (style.Length / 2) + 0.1f);
     }
 
     private static IReadOnlyList<BreakageBlueprint> Breakages(bool liftsWait) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lugnut.Engine.Animation;
+using Lugnut.Engine.Navigation;
 using Lugnut.Engine.Particles;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
@@ -19,6 +20,9 @@ public static class CarTemplate
     /// <summary>How far each repair point stands off the car's outline.</summary>
     public const float PointOffset = 0.65f;
 
+    /// <summary>Seconds a car must stand before it blocks the walkers' ground.</summary>
+    public const float ObstacleStationarySeconds = 0.25f;
+
     public static Node Build(CarStyle style, ContentServices services)
     {
         ArgumentNullException.ThrowIfNull(style);
@@ -34,6 +38,14 @@ public static class CarTemplate
         BuildWheels(chassis, style);
         BuildExhaust(chassis, style, services.Particles);
         BuildRepairPoints(root, style);
+
+        // Off until the car is called into service; then it carves only while the car stands still,
+        // so mechanics walk round a car at its bay to their repair points.
+        var footprint = CarBlueprints.FootprintOf(style);
+        var obstacle = services.Navigation.AddObstacle(NavShape.Box(Vector3.Zero, footprint), enabled: false);
+        obstacle.CarveOnlyStationary = true;
+        obstacle.StationaryTime = ObstacleStationarySeconds;
+        root.AddBehaviour(new NavObstacleBehaviour(services.Navigation, obstacle, footprint));
 
         var avoid = Shapes.Group(root, CarNodes.AvoidTrigger);
         avoid.AddBehaviour(new TriggerCollider

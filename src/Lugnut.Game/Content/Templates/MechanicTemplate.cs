@@ -4,6 +4,7 @@ using Lugnut.Engine.Navigation;
 using Lugnut.Engine.Particles;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
+using Lugnut.Engine.Ui;
 using Lugnut.Game.Gameplay.Repairs;
 
 namespace Lugnut.Game.Content.Templates;
@@ -26,6 +27,9 @@ public static class MechanicTemplate
     public const string RightLeg = "Leg_R";
     public const string Hand = "Hand";
     public const string ProgressBar = "ProgressBar";
+
+    /// <summary>Name of the bar's fill image (it lives on no canvas: the bar shows it in the world).</summary>
+    public const string ProgressFill = "ProgressFill";
     public const string SpeedParticles = "SpeedParticles";
     public const string SpawnParticles = "SpawnParticles";
 
@@ -123,8 +127,10 @@ public static class MechanicTemplate
 
     private static void BuildProgressBar(Node root)
     {
+        // The fill is an image, as on a screen bar: the repair system tweens its amount and tints it.
         var bar = Shapes.Group(root, ProgressBar, new Vector3(0, 2.25f, 0));
-        bar.AddBehaviour(new WorldBar { Color = Palette.BarGreen });
+        var fill = new UiElement(ProgressFill).AddComponent(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 0 });
+        bar.AddBehaviour(new WorldBar { FillImage = fill, Color = Palette.BarGreen, Width = 1.1f, Height = 0.2f });
         bar.AddBehaviour(new LookAtConstraint());
         bar.SetActive(false);
     }

@@ -23,7 +23,7 @@ public static class MoneyPopupTemplate
 
         var label = Shapes.Group(root, LabelName);
         var text = Shapes.Group(label, TextName);
-        text.AddBehaviour(new WorldLabel { Text = "+0", Color = Palette.Coin, OutlineColor = Palette.Trim, Size = 0.55f });
+        text.AddBehaviour(new WorldLabel { Text = "+0", Color = Palette.Coin, OutlineColor = Palette.Trim, Size = 0.8f });
 
         // Behind the text as seen along the root's forward, which the constraint turns to the camera.
         var glow = Shapes.Mesh(root, GlowName, Shapes.Sphere, new Vector3(0, 0, -0.15f), new Vector3(1.1f, 0.7f, 0.05f), Palette.Coin.WithAlpha(0.45f));

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
+using Lugnut.Game.Gameplay.RepairExecution;
 
 namespace Lugnut.Game.Content.Templates;
 
@@ -8,7 +9,7 @@ namespace Lugnut.Game.Content.Templates;
 /// <see cref="Text"/> (rich text, as the money formatter writes it) in <see cref="Color"/>, its
 /// letters <see cref="Size"/> metres tall. It draws nothing itself.
 /// </summary>
-public sealed class WorldLabel : NodeBehaviour
+public sealed class WorldLabel : NodeBehaviour, IPopupText
 {
     public string Text { get; set; } = string.Empty;
 

@@ -16,6 +16,13 @@ public static class CameraFacing
             return;
         }
 
+        // A pooled bar or pop-up keeps its sources: after its first time out there is nothing to rebuild.
+        if (constraint.Sources.Count > 0 && constraint.Sources[0] == new LookAtSource(camera, 1))
+        {
+            constraint.Weight = 1;
+            return;
+        }
+
         var others = new List<LookAtSource>();
         for (var i = 1; i < constraint.Sources.Count; i++)
         {

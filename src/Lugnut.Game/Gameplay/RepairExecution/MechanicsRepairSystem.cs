@@ -20,7 +20,9 @@ namespace Lugnut.Game.Gameplay.RepairExecution;
 /// Hands the repairs of the stopped cars to idle mechanics and walks each mechanic through its repair:
 /// to the repair point, the action's work, its close; pays every finished repair into the current coins
 /// with a money pop-up; and declares a car repaired once all its repairs are done and no mechanic still
-/// holds it. Each mechanic's coins producer describes the repair it last started.
+/// holds it. Each mechanic's coins producer describes the repair it last started. Stopped cars are
+/// visited in the order they stopped (<see cref="ArrivalQueue"/>), so an idle mechanic always works
+/// on the longest-waiting car that has work for it.
 /// </summary>
 public sealed class MechanicsRepairSystem : UpdateSystem
 {
@@ -46,6 +48,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     private readonly EngineLog _log;
     private Filter _mechanicsFilter = null!;
     private Filter _cars = null!;
+    private readonly ArrivalQueue _arrivals = new();
     private Filter _indicatorPools = null!;
     private Stash<MechanicComponent> _mechanics = null!;
     private Stash<FastMechanicComponent> _fast = null!;
@@ -96,8 +99,10 @@ public sealed class MechanicsRepairSystem : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
-        foreach (var car in _cars)
+        _arrivals.Sync(_cars);
+        for (var c = 0; c < _arrivals.Count; c++)
         {
+            var car = _arrivals[c];
             ref var list = ref _lists.Get(car);
             var breakages = list.carBreakages;
             if (breakages is null)
@@ -372,7 +377,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     private void Pay(CarBreakage breakage)
     {
         var amount = PayoutOf(breakage.repairBehaviour);
-        var text = RepairFormulas.MoneyText(amount);
+        var text = RepairFormulas.PopupText(amount);
         var at = breakage.repairPoint.Position + Vector3.UnitY;
         foreach (var poolEntity in _indicatorPools)
         {
@@ -380,11 +385,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
             var popup = pool.Take(at, Quaternion.Identity);
             if (popup.GetBehaviour<PooledMoneyIndicator>() is { } indicator)
             {
-                if (indicator.Label is { } label)
-                {
-                    label.Text = text;
-                }
-
+                indicator.Text = text;
                 indicator.Shown(pool);
             }
         }

@@ -9,9 +9,10 @@ using Lugnut.Game.Ui.Widgets;
 namespace Lugnut.Game.Gameplay.RepairExecution;
 
 /// <summary>
-/// On the money pop-up template: when taken from its pool it shows <see cref="glow"/> only while the gain
-/// booster is on and faces the main camera. With <see cref="lifetimeSeconds"/> above 0 it goes back to its
-/// pool by itself that long after being shown; at 0 its own content (an animation) returns it.
+/// On the money pop-up template: when taken from its pool it shows <see cref="glow"/> (or the
+/// <see cref="glowRenderer"/> of a pop-up drawn in the world) only while the gain booster is on and
+/// faces the main camera. With <see cref="lifetimeSeconds"/> above 0 it goes back to its pool by itself
+/// that long after being shown; at 0 its own content (an animation) returns it.
 /// </summary>
 public sealed class PooledMoneyIndicator(TweenRunner tweens) : NodeBehaviour, IPoolable
 {
@@ -19,21 +20,41 @@ public sealed class PooledMoneyIndicator(TweenRunner tweens) : NodeBehaviour, IP
 
     public Image? glow;
 
+    public MeshRenderer? glowRenderer;
+
     public LookAtConstraint? lookAtConstraint;
 
     public float lifetimeSeconds;
 
-    /// <summary>The label the amount is written into: on the first child of the first child.</summary>
-    public Label? Label =>
-        Node.ChildCount > 0 && Node.GetChild(0).ChildCount > 0
-            ? Node.GetChild(0).GetChild(0).GetBehaviour<RichTextProvider>()?.Widget
-            : null;
+    /// <summary>What the amount is written into, on the first child of the first child: a rich-text label, else any <see cref="IPopupText"/>.</summary>
+    public string? Text
+    {
+        get => Holder() is { } holder ? holder.GetBehaviour<RichTextProvider>()?.Widget?.Text ?? holder.GetBehaviour<IPopupText>()?.Text : null;
+        set
+        {
+            if (Holder() is not { } holder)
+            {
+                return;
+            }
+
+            if (holder.GetBehaviour<RichTextProvider>()?.Widget is { } label)
+            {
+                label.Text = value ?? string.Empty;
+            }
+            else if (holder.GetBehaviour<IPopupText>() is { } text)
+            {
+                text.Text = value ?? string.Empty;
+            }
+        }
+    }
 
     public void OnTake()
     {
-        if (glow is not null)
+        var boosted = BoostedGainMultiplier is { Value: > 1 };
+        glow?.Element.SetActive(boosted);
+        if (glowRenderer is not null)
         {
-            glow.Element.SetActive(BoostedGainMultiplier is { Value: > 1 });
+            glowRenderer.Enabled = boosted;
         }
 
         CameraFacing.FaceMainCamera(lookAtConstraint, Scenes);
@@ -61,4 +82,6 @@ public sealed class PooledMoneyIndicator(TweenRunner tweens) : NodeBehaviour, IP
             }
         });
     }
+
+    private Node? Holder() => Node.ChildCount > 0 && Node.GetChild(0).ChildCount > 0 ? Node.GetChild(0).GetChild(0) : null;
 }

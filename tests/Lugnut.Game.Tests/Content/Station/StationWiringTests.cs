@@ -1,4 +1,5 @@
 using Lugnut.Engine.Animation;
+using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
@@ -8,8 +9,10 @@ using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Storage;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
+using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Core.Data;
 using Lugnut.Game.Core.Variables;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
@@ -80,7 +83,52 @@ public class StationWiringTests
         Assert.Equal(layout.RestPoints.Count, Count<RestPointComponent>(world));
     }
 
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(2f, true)]
+    public void A_money_pop_up_writes_its_amount_into_its_world_label_glows_when_boosted_and_faces_the_camera(float gain, bool glows)
+    {
+        using var world = new World();
+        var (_, layout, templates) = LoadWithTemplates(world, liftsWait: false, gain);
+        var node = templates.Build(TemplateNames.MoneyPopup);
+        layout.Root.AddChild(node);
+        var indicator = node.GetBehaviour<Lugnut.Game.Gameplay.RepairExecution.PooledMoneyIndicator>()!;
+
+        indicator.OnTake();
+        indicator.Text = "+52.0";
+
+        Assert.Equal("+52.0", node.GetChild(0).GetChild(0).GetBehaviour<WorldLabel>()!.Text);
+        Assert.Equal("+52.0", indicator.Text);
+        Assert.Equal(glows, node.Find(MoneyPopupTemplate.GlowName)!.GetBehaviour<MeshRenderer>()!.Enabled);
+        Assert.Same(layout.Camera, node.GetBehaviour<LookAtConstraint>()!.Sources[0].Node);
+    }
+
+    [Fact]
+    public void A_mechanics_progress_bar_is_filled_through_its_timer_image_and_faces_the_camera()
+    {
+        using var world = new World();
+        var (_, layout, templates) = LoadWithTemplates(world, liftsWait: false);
+        var node = templates.Build(TemplateNames.Mechanic);
+        layout.Root.AddChild(node);
+        var mechanic = world.GetStash<MechanicComponent>().Get(node.Entity);
+        var bar = mechanic.progressIndicator!.GetBehaviour<WorldBar>()!;
+
+        node.GetBehaviour<PooledMechanicView>()!.OnTake();
+        mechanic.progressIndicatorTimerImage!.FillAmount = 0.25f;
+        mechanic.progressIndicatorTimerImage.Color = Lugnut.Game.Gameplay.RepairExecution.MechanicsRepairSystem.DependentFinishColor;
+
+        Assert.Equal(0.25f, bar.Fill);
+        Assert.Equal(new ColorRgba(1, 0.92f, 0.016f), bar.Color);
+        Assert.Same(layout.Camera, mechanic.progressIndicator.GetBehaviour<LookAtConstraint>()!.Sources[0].Node);
+    }
+
     private static (SceneManager Scenes, StationLayout Layout) Load(World world, bool liftsWait)
+    {
+        var (scenes, layout, _) = LoadWithTemplates(world, liftsWait);
+        return (scenes, layout);
+    }
+
+    private static (SceneManager Scenes, StationLayout Layout, TemplateRegistry Templates) LoadWithTemplates(World world, bool liftsWait, float gain = 1)
     {
         var log = new EngineLog();
         var clock = new FrameClock();
@@ -88,13 +136,15 @@ public class StationWiringTests
         var templates = new TemplateRegistry(scenes);
         var globals = new GlobalsContext(world, new MemoryKeyValueStore(), log);
         globals.Register(new GlobalEventVector3NavMeshAgent("carAvoidEvent"));
-        globals.Register(new GlobalVariableFloat("BoostedGainMultiplier", 1));
+        globals.Register(new GlobalVariableFloat("BoostedGainMultiplier", gain));
+        var data = DataTreeContentLoader.Load(new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals);
+        globals.Register(new GlobalDirtyVariablesTreeVariable(GameContentLoader.TreeName, data));
         var services = new ContentServices(new AnimatorStep(), new ParticleSystemStep(), new MeshDeformerManager(), StationYard.Standard.CreateWorld());
         new StationWiring(templates, services, globals, new TweenRunner((_, e) => throw e), clock, new SeededRandom(1)) { LiftsWaitForWheels = liftsWait }.Register();
         var operation = scenes.LoadAdditive(TemplateNames.StationScene);
         scenes.ApplyPending();
         Assert.Null(operation.Error);
-        return (scenes, StationLayout.Of(operation.Scene!)!);
+        return (scenes, StationLayout.Of(operation.Scene!)!, templates);
     }
 
     private static int Count<T>(World world)

@@ -162,4 +162,41 @@ public class MechanicsRepairSystemTests
         Assert.True(System.Numerics.Vector3.Dot(toPart, mechanic.transform.Forward) > 0.99f, "the mechanic faces the part it works on");
         Assert.False(agent.Enabled);
     }
+
+    [Fact]
+    public void An_idle_mechanic_serves_the_car_that_has_waited_longest_not_the_first_in_filter_order()
+    {
+        using var rig = new StationRig();
+        rig.Breakages = (_, car) => [StationRig.Breakage(car, StationRig.Asset<Cleaning>(2f, 10), 0)];
+        rig.Build(3);
+        var cars = Enumerable.Range(0, 3).Select(bay => rig.CarOf(bay, "Car1")).ToList();
+        Assert.True(rig.RunUntil(() => cars.All(c => rig.Has<CarStopMarker>(c.Entity)), 20));
+        var numbers = cars.Select(c => rig.Get<CarBreakagesListComponent>(c.Entity).index).ToList();
+
+        // The first car leaves its place and stops again (as the next car of its bay would): the
+        // stopped cars' filter now lists the last car first, though the second has waited longest.
+        var stopped = rig.World.GetStash<CarStopMarker>();
+        stopped.Remove(cars[0].Entity);
+        rig.Frame();
+        stopped.Add(cars[0].Entity);
+        rig.Frame();
+        Assert.Equal(cars[2].Entity, rig.World.Filter().With<CarBreakagesListComponent>().With<CarStopMarker>().With<RideMarker>().Build().First());
+
+        rig.CallCrew();
+        var mechanic = Assert.Single(rig.Mechanics());
+        var served = new List<int>();
+        Assert.True(rig.RunUntil(
+            () =>
+            {
+                var car = rig.Mechanic(mechanic).currentCarIndex;
+                if (car != 0 && (served.Count == 0 || served[^1] != car))
+                {
+                    served.Add(car);
+                }
+
+                return served.Count == 3;
+            },
+            60));
+        Assert.Equal([numbers[1], numbers[2], numbers[0]], served);
+    }
 }

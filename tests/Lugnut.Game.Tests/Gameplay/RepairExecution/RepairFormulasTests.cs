@@ -63,9 +63,10 @@ public class RepairFormulasTests
         Assert.Equal(expected, RepairFormulas.ProducerDurationMs(seconds));
 
     [Theory]
-    [InlineData(52, "52.0")]
-    [InlineData(12345, "12.3K")]
-    [InlineData(6442450944, "6.44B")]
-    public void The_pop_up_text_is_the_money_text_and_the_big_number_text_beyond_it(long amount, string expected) =>
-        Assert.Equal(expected, RepairFormulas.MoneyText(BigNumber.FromInt64(amount)));
+    [InlineData(0, "+0.0")]
+    [InlineData(52, "+52.0")]
+    [InlineData(12345, "+12.3K")]
+    [InlineData(6442450944, "+6.44B")]
+    public void The_pop_up_text_is_the_gain_in_money_text_and_in_big_number_text_beyond_it(long amount, string expected) =>
+        Assert.Equal(expected, RepairFormulas.PopupText(BigNumber.FromInt64(amount)));
 }
