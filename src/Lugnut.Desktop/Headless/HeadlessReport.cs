@@ -75,6 +75,15 @@ internal sealed record HeadlessReport
 
     public required int PlayerLevel { get; init; }
 
+    /// <summary>Game seconds at each level-up.</summary>
+    public required IReadOnlyList<double> LevelUpsAtSeconds { get; init; }
+
+    /// <summary>Purchases in each ten minutes of game time from the start.</summary>
+    public required IReadOnlyList<int> PurchasesPerTenMinutes { get; init; }
+
+    /// <summary>The longest wait between two purchases (or until the first) in the first hour.</summary>
+    public required double LongestWaitBetweenPurchasesFirstHourSeconds { get; init; }
+
     /// <summary>Every location in index order.</summary>
     public required IReadOnlyList<LocationReport> Locations { get; init; }
 

@@ -94,6 +94,9 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Purchases = session.EconomyProbe.Purchases,
             FirstPurchaseAtSeconds = session.EconomyProbe.FirstPurchaseAtSeconds is { } first ? Math.Round(first, 2) : null,
             PlayerLevel = session.EconomyProbe.PlayerLevel,
+            LevelUpsAtSeconds = session.EconomyProbe.LevelUpTimes.Select(t => Math.Round(t, 1)).ToList(),
+            PurchasesPerTenMinutes = session.EconomyProbe.PurchasesPerWindow(600, session.Clock.Time),
+            LongestWaitBetweenPurchasesFirstHourSeconds = Math.Round(session.EconomyProbe.LongestWaitBetweenPurchases(3600), 1),
             Locations = session.EconomyProbe.Locations()
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),

@@ -24,6 +24,9 @@ public sealed class EconomyProbe : IFrameStep
     private readonly GlobalEventStringVariable? _metaPurchase;
     private readonly GlobalEventStringVariable? _essencePurchase;
     private readonly Dictionary<int, double> _unlockedAt = [];
+    private readonly List<double> _purchaseTimes = [];
+    private readonly List<double> _levelUps = [];
+    private int _lastLevel;
     private bool _started;
 
     public EconomyProbe(World world, GlobalsContext globals)
@@ -63,7 +66,19 @@ public sealed class EconomyProbe : IFrameStep
         {
             Purchases += bought;
             FirstPurchaseAtSeconds ??= time.Time;
+            for (var i = 0; i < bought; i++)
+            {
+                _purchaseTimes.Add(time.Time);
+            }
         }
+
+        var level = PlayerLevel;
+        if (_started && level > _lastLevel)
+        {
+            _levelUps.Add(time.Time);
+        }
+
+        _lastLevel = level;
 
         foreach (var entity in _locations)
         {
@@ -76,6 +91,40 @@ public sealed class EconomyProbe : IFrameStep
         }
 
         _started = true;
+    }
+
+    /// <summary>Game seconds at which the player level rose, in order.</summary>
+    public IReadOnlyList<double> LevelUpTimes => _levelUps;
+
+    /// <summary>Purchases in each window of <paramref name="windowSeconds"/> from the start.</summary>
+    public IReadOnlyList<int> PurchasesPerWindow(double windowSeconds, double untilSeconds)
+    {
+        var counts = new int[Math.Max(1, (int)Math.Ceiling(untilSeconds / windowSeconds))];
+        foreach (var at in _purchaseTimes)
+        {
+            counts[Math.Min(counts.Length - 1, (int)(at / windowSeconds))]++;
+        }
+
+        return counts;
+    }
+
+    /// <summary>The longest game-time wait between two purchases (or from the start to the first) before <paramref name="untilSeconds"/>.</summary>
+    public double LongestWaitBetweenPurchases(double untilSeconds)
+    {
+        var longest = 0.0;
+        var previous = 0.0;
+        foreach (var at in _purchaseTimes)
+        {
+            if (at > untilSeconds)
+            {
+                break;
+            }
+
+            longest = Math.Max(longest, at - previous);
+            previous = at;
+        }
+
+        return longest;
     }
 
     /// <summary>Every location in index order, read now.</summary>
