@@ -5,15 +5,17 @@ using Lugnut.Engine.Logging;
 using Lugnut.Engine.Numbers;
 using Lugnut.Engine.Storage;
 using Lugnut.Game.Content.Station;
+using Lugnut.Game.Core.Data;
 using Lugnut.Game.Content.Templates;
 using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Gameplay.Mechanics;
 using Lugnut.Game.Startup;
+using Lugnut.Game.Tests.Gameplay.Mediation;
 using Xunit.Abstractions;
 
 namespace Lugnut.Game.Tests.Startup;
 
-/// <summary>The real game on the real content, headless: the station serves cars and pays for them.</summary>
+/// <summary>The real game on the real content, headless: every play field serves cars and pays for them.</summary>
 public class StationSessionTests(ITestOutputHelper output)
 {
     private const double FrameSeconds = 0.02;
@@ -22,10 +24,14 @@ public class StationSessionTests(ITestOutputHelper output)
 
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
+    // Each location's play field, with a crew of three, all six places open and every repair kind bought.
     [Theory]
-    [InlineData(5)]
-    [InlineData(2024)]
-    public void The_station_serves_cars_in_several_bays_and_earns_coins_without_a_stuck_mechanic(int seed)
+    [InlineData("Station_1", 5)]
+    [InlineData("Station_1", 2024)]
+    [InlineData("Station_2", 7)]
+    [InlineData("Station_3", 11)]
+    [InlineData("Station_3", 20)]
+    public void The_station_serves_cars_in_several_bays_and_earns_coins_without_a_stuck_mechanic(string field, int seed)
     {
         var log = new EngineLog();
         var errors = new List<string>();
@@ -43,8 +49,15 @@ public class StationSessionTests(ITestOutputHelper output)
             Log = log,
             Seed = seed,
         });
+        if (field != TemplateNames.StationScene)
+        {
+            session.Scenes.Unload(TemplateNames.StationScene);
+            session.Scenes.LoadAdditive(field);
+        }
+
+        BuyEverything(session);
         session.Step(FrameSeconds);
-        var scene = session.Scenes.LoadedScenes.Single(s => s.Name == TemplateNames.StationScene);
+        var scene = session.Scenes.LoadedScenes.Single(s => s.Name == field);
         var layout = StationLayout.Of(scene)!;
         var carBay = layout.Bays.SelectMany(b => b.Cars.Values.Select(car => (Car: car, Bay: b.Index))).ToList();
         var coins = session.Globals.Get<GlobalVariableBigNumber>("Coins");
@@ -92,7 +105,7 @@ public class StationSessionTests(ITestOutputHelper output)
             crewSize = Math.Max(crewSize, count);
         }
 
-        output.WriteLine($"seed {seed}: served per bay [{string.Join(", ", servedPerBay)}], coins {coins.Value}, crew {crewSize}, longest work state {longestWork:0.0} s");
+        output.WriteLine($"{field}, seed {seed}: served per bay [{string.Join(", ", servedPerBay)}], coins {coins.Value}, crew {crewSize}, longest work state {longestWork:0.0} s");
         Assert.Empty(errors);
         Assert.Equal(0, session.StepFailures);
         Assert.Equal(3, crewSize);
@@ -105,5 +118,21 @@ public class StationSessionTests(ITestOutputHelper output)
             coins.Value >= BigNumber.FromInt64((long)perVisit * served) && coins.Value < BigNumber.FromInt64((long)perVisit * (served + layout.Bays.Count)),
             $"{coins.Value} coins for {served} cars at {perVisit} a visit");
         Assert.True(longestWork < StuckSeconds, $"a mechanic stayed {longestWork:0.0} s in one working state");
+    }
+
+    /// <summary>The active location's upgrades as the economy would hold them after some play: the mediation turns them into the station's globals.</summary>
+    private static void BuyEverything(GameSession session)
+    {
+        var (world, globals) = (session.World, session.Globals);
+
+        // The first location is the one the shipped car table offers its first bought cars at.
+        var cars = world.GetStash<CarsRareComponent>().Get(world.Filter().With<CarsRareComponent>().Build().First()).items;
+        UpgradeRecords.Location(world, globals, "Highway Stop", cars.First(c => c.isBought.Value).level.Value, active: true);
+        UpgradeRecords.Meta(world, globals, "L1_TEAM", "TEAM", 2, 0f, 0f, 0f);
+        UpgradeRecords.Essence(world, globals, "L1_PLACES", "PLACES", 5, [0f, 1f, 2f, 3f, 4f, 5f]);
+        foreach (var kind in new[] { "REFILL", "CLEANING_GLASS", "ENGINE_FIX", "INSTALL_NEON", "SPOILER", "INTAKE", "BODY" })
+        {
+            UpgradeRecords.Essence(world, globals, "L1_" + kind, kind, 1);
+        }
     }
 }

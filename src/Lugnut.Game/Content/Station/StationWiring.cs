@@ -88,6 +88,7 @@ public sealed class StationWiring(
         Pool(layout.Pools, MechanicPoolName, TemplateNames.Mechanic).AddBehaviour(new PlayerPoolMarkerProvider());
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
+        new PlayFieldWiring(globals, services).Attach(layout);
     }
 
     /// <summary>The authored look and pay of one repair kind: seconds of work and coins it earns.</summary>

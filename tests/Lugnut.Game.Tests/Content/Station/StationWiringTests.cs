@@ -89,6 +89,11 @@ public class StationWiringTests
         var globals = new GlobalsContext(world, new MemoryKeyValueStore(), log);
         globals.Register(new GlobalEventVector3NavMeshAgent("carAvoidEvent"));
         globals.Register(new GlobalVariableFloat("BoostedGainMultiplier", 1));
+        foreach (var level in new[] { "MarketingLevel", "RoadLevel", "PlacesCount" })
+        {
+            globals.Register(new GlobalVariableInt(level));
+        }
+
         var services = new ContentServices(new AnimatorStep(), new ParticleSystemStep(), new MeshDeformerManager(), StationYard.Standard.CreateWorld());
         new StationWiring(templates, services, globals, new TweenRunner((_, e) => throw e), clock, new SeededRandom(1)) { LiftsWaitForWheels = liftsWait }.Register();
         var operation = scenes.LoadAdditive(TemplateNames.StationScene);

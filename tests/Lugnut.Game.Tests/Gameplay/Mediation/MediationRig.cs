@@ -91,39 +91,11 @@ internal sealed class MediationRig : IDisposable
         where T : GlobalEventBase => Globals.Get<T>(name);
 
     /// <summary>A current meta upgrade (saved level) with the factor its level has in <paramref name="factors"/>.</summary>
-    public Entity Meta(string key, string name, int level, params float[] factors)
-    {
-        var entity = World.CreateEntity();
-        var levelVariable = Register(new GlobalVariableInt($"{key}/Level", level, autoSave: true));
-        World.GetStash<MetaUpgradeDataComponent>().Add(entity) = new MetaUpgradeDataComponent
-        {
-            key = Register(new GlobalVariableString($"{key}/Key", key)),
-            name = Register(new GlobalVariableString($"{key}/Name", name)),
-            level = levelVariable,
-            factor = Register(new GlobalVariableFloat($"{key}/Factor", FactorAt(factors, levelVariable.Value))),
-        };
-        World.GetStash<CurrentDataMarker>().Add(entity);
-        return entity;
-    }
+    public Entity Meta(string key, string name, int level, params float[] factors) => UpgradeRecords.Meta(World, Globals, key, name, level, factors);
 
     /// <summary>A current essence upgrade (saved level) with its factor and visual level at that level.</summary>
-    public Entity Essence(string key, string name, int level, float[]? factors = null, int[]? visualLevels = null)
-    {
-        var entity = World.CreateEntity();
-        var levelVariable = Register(new GlobalVariableInt($"{key}/Level", level, autoSave: true));
-        var at = levelVariable.Value;
-        World.GetStash<EssenceUpgradeDataComponent>().Add(entity) = new EssenceUpgradeDataComponent
-        {
-            key = Register(new GlobalVariableString($"{key}/Key", key)),
-            name = Register(new GlobalVariableString($"{key}/Name", name)),
-            level = levelVariable,
-            factor = Register(new GlobalVariableFloat($"{key}/Factor", FactorAt(factors ?? [], at))),
-            visualLevel = Register(new GlobalVariableInt($"{key}/VisualLevel", visualLevels is { Length: > 0 } v ? v[Math.Min(at, v.Length - 1)] : 0)),
-            requireEntity = Entity.None,
-        };
-        World.GetStash<CurrentDataMarker>().Add(entity);
-        return entity;
-    }
+    public Entity Essence(string key, string name, int level, float[]? factors = null, int[]? visualLevels = null) =>
+        UpgradeRecords.Essence(World, Globals, key, name, level, factors, visualLevels);
 
     public ref EssenceUpgradeDataComponent EssenceData(Entity entity) => ref World.GetStash<EssenceUpgradeDataComponent>().Get(entity);
 
@@ -146,22 +118,8 @@ internal sealed class MediationRig : IDisposable
         meta.level.Value = level;
     }
 
-    public Entity Location(string name, int index, bool active, Entity essenceInit = default)
-    {
-        var entity = World.CreateEntity();
-        World.GetStash<LocationDataComponent>().Add(entity) = new LocationDataComponent
-        {
-            index = Register(new GlobalVariableInt($"{name}/Index", index)),
-            name = Register(new GlobalVariableString($"{name}/Name", name)),
-            essenceInitData = essenceInit,
-        };
-        if (active)
-        {
-            World.GetStash<IsActiveMarker>().Add(entity);
-        }
-
-        return entity;
-    }
+    public Entity Location(string name, int index, bool active, Entity essenceInit = default) =>
+        UpgradeRecords.Location(World, Globals, name, index, active, essenceInit);
 
     /// <summary>Moves the active location and the current data, as a location switch does.</summary>
     public void Activate(Entity location, params Entity[] current)
@@ -239,8 +197,6 @@ internal sealed class MediationRig : IDisposable
         Runner.Dispose();
         World.Dispose();
     }
-
-    private static float FactorAt(float[] factors, int level) => factors.Length == 0 ? 0 : factors[Math.Min(level, factors.Length - 1)];
 
     private T Register<T>(T global)
         where T : GlobalEventBase => Globals.Register(global);
