@@ -42,7 +42,7 @@ public sealed class DesertJunction : PlayField
 
     private static readonly ColorRgba Sand = ColorRgba.FromBytes(232, 204, 150);
     private static readonly ColorRgba SandDark = ColorRgba.FromBytes(214, 180, 124);
-    private static readonly ColorRgba Packed = ColorRgba.FromBytes(214, 196, 164);
+    private static readonly ColorRgba Packed = ColorRgba.FromBytes(204, 176, 134);
     private static readonly ColorRgba DustyAsphalt = ColorRgba.FromBytes(108, 104, 104);
     private static readonly ColorRgba Adobe = ColorRgba.FromBytes(222, 160, 112);
     private static readonly ColorRgba AdobeDark = ColorRgba.FromBytes(180, 118, 80);
@@ -80,7 +80,7 @@ public sealed class DesertJunction : PlayField
 
     public override ColorRgba Sky => DesertSky;
 
-    public override float CameraPitch => 42f;
+    public override float CameraPitch => 36f;
 
     public override bool IsOnRoad(Vector3 point) =>
         MathF.Abs(point.Z - RoadZ) <= RoadHalfWidth || MathF.Abs(point.X - SideRoadX) <= RoadHalfWidth;
@@ -266,15 +266,13 @@ public sealed class DesertJunction : PlayField
         return
         [
             UpgradeDecor.Marketing(node, new UpgradeDecor.MarketingSpots(
-                Billboard: new Vector3(-46f, 0, edge + 4f),
-                BillboardYaw: 15,
+                Billboard: new Vector3(6f, 0, 20.5f),
+                BillboardYaw: 0,
                 BuntingPosts: [new(-34f, 0, edge + 0.6f), new(-22f, 0, edge + 0.6f), new(-10f, 0, edge + 0.6f), new(2f, 0, edge + 0.6f), new(14f, 0, edge + 0.6f), new(20f, 0, edge + 0.6f)],
-                NeonSign: new Vector3(GarageCentre.X, 4.55f, GarageCentre.Z - 3.5f),
-                NeonYaw: 0,
-                Pylon: new Vector3(SideRoadX - RoadHalfWidth - 3.5f, 0, edge + 6f),
+                LightStrings: [[.. Enumerable.Range(0, BayCount + 1).Select(i => OnFan(FirstBayAngle + (BayAngleStep * (i - 0.5f)), FanRadius + 4.8f))]],
+                Pylon: new Vector3(18.5f, 0, -6.5f),
                 Accent: Turquoise,
-                Slogan: "LAST FUEL 90 MI",
-                Name: "JUNCTION")),
+                Slogan: "LAST FUEL 90 MI")),
             UpgradeDecor.RoadMarkings(node,
             [
                 new UpgradeDecor.RoadStretch(new Vector3(-95f, 0, RoadZ), new Vector3(95f, 0, RoadZ), RoadHalfWidth),

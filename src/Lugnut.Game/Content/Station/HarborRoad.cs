@@ -16,25 +16,26 @@ public sealed class HarborRoad : PlayField
 {
     public const string Name = "Station_2";
 
-    public const float MainRoadZ = -22f;
-    public const float QuayRoadZ = 22f;
+    public const float MainRoadZ = -19f;
+    public const float QuayRoadZ = 19f;
     public const float RoadHalfWidth = 4f;
     public const float LaneHalfWidth = 2.6f;
     public const float RowZ = 7.5f;
-    public const float QuayEdgeZ = 32f;
+    public const float QuayEdgeZ = 27f;
     public const float RoadStartX = -65f;
     public const float RoadEndX = 75f;
 
     public static readonly IReadOnlyList<float> Columns = [-10f, -3f, 4f];
 
-    public static readonly Vector2 YardMin = new(-24f, -16.5f);
-    public static readonly Vector2 YardMax = new(10f, 16.5f);
+    public static readonly Vector2 YardMin = new(-24f, -14.5f);
+    public static readonly Vector2 YardMax = new(10f, 14.5f);
     public static readonly Vector3 ShedCentre = new(-20f, 0, 0);
     public static readonly Vector2 ShedHalfSize = new(3.5f, 6f);
-    public static readonly Vector3 CrewBox = new(-18.5f, 0, 13.2f);
+    public static readonly Vector3 CrewBox = new(-18.5f, 0, 12.2f);
     public static readonly Vector2 CrewBoxHalfSize = new(3f, 1.25f);
 
-    private static readonly ColorRgba Concrete = ColorRgba.FromBytes(196, 196, 190);
+    private static readonly ColorRgba Concrete = ColorRgba.FromBytes(180, 178, 170);
+    private static readonly ColorRgba HarborGround = ColorRgba.FromBytes(118, 122, 132);
     private static readonly ColorRgba QuayConcrete = ColorRgba.FromBytes(176, 174, 168);
     private static readonly ColorRgba DarkAsphalt = ColorRgba.FromBytes(78, 82, 92);
     private static readonly ColorRgba Water = new(0.24f, 0.52f, 0.72f, 1f);
@@ -80,7 +81,10 @@ public sealed class HarborRoad : PlayField
 
     public override ColorRgba Sky => HarborSky;
 
-    public override float CameraPitch => 50f;
+    public override float CameraPitch => 40f;
+
+    /// <summary>The water beyond the quay, behind the first bays.</summary>
+    public override IReadOnlyList<Vector3> FramingLandmarks => [new(Columns[0], 0, QuayEdgeZ + 4f)];
 
     public override bool IsOnRoad(Vector3 point) =>
         MathF.Abs(point.Z - MainRoadZ) <= RoadHalfWidth
@@ -90,7 +94,8 @@ public sealed class HarborRoad : PlayField
     public override void BuildGround(Node root)
     {
         var ground = Shapes.Group(root, "Ground");
-        Shapes.Patch(ground, "Apron", new Vector3(0, -0.02f, -10f), 200, 100, QuayConcrete);
+        Shapes.Patch(ground, "Ground", new Vector3(0, -0.02f, -10f), 200, 100, HarborGround);
+        Shapes.Patch(ground, "Quay", new Vector3(0, -0.01f, (QuayRoadZ + RoadHalfWidth + QuayEdgeZ) / 2), 200, QuayEdgeZ - QuayRoadZ - RoadHalfWidth, QuayConcrete);
         Shapes.Patch(ground, "Water", new Vector3(0, -0.3f, QuayEdgeZ + 60f), 260, 120, Water);
         for (var i = 0; i < 14; i++)
         {
@@ -99,8 +104,11 @@ public sealed class HarborRoad : PlayField
             Shapes.Patch(ground, $"Glint_{i + 1}", at, 3.5f + (i % 4), 0.25f, WaterLight);
         }
 
-        var yardCentre = (YardMin + YardMax) / 2;
-        Shapes.Patch(ground, "Yard", new Vector3(yardCentre.X, 0, yardCentre.Y), YardMax.X - YardMin.X, YardMax.Y - YardMin.Y + 2.5f, Concrete);
+        // Concrete under the two rows of bays; the lane between them and the ground round them are asphalt.
+        var width = YardMax.X - YardMin.X;
+        var depth = YardMax.Y + 1f - LaneHalfWidth;
+        Shapes.Patch(ground, "Apron_S", new Vector3((YardMin.X + YardMax.X) / 2, 0, -LaneHalfWidth - (depth / 2)), width, depth, Concrete);
+        Shapes.Patch(ground, "Apron_N", new Vector3((YardMin.X + YardMax.X) / 2, 0, LaneHalfWidth + (depth / 2)), width, depth, Concrete);
         Shapes.Patch(ground, "HarborRoad", new Vector3(5f, 0.01f, MainRoadZ), 200, RoadHalfWidth * 2, DarkAsphalt);
         Shapes.Patch(ground, "QuayRoad", new Vector3(5f, 0.01f, QuayRoadZ), 200, RoadHalfWidth * 2, DarkAsphalt);
         var laneLength = RoadEndX - Columns[0] + 6f;
@@ -211,7 +219,7 @@ public sealed class HarborRoad : PlayField
         // Container stacks west of the yard and either side of the lane out east.
         var stacks = Shapes.Group(scenery, "Containers");
         var c = 0;
-        foreach (var (origin, rows, columns) in new (Vector3, int, int)[] { (new(-44f, 0, -12f), 4, 3), (new(16f, 0, 5f), 2, 4), (new(16f, 0, -13.5f), 2, 4), (new(44f, 0, 6f), 2, 3) })
+        foreach (var (origin, rows, columns) in new (Vector3, int, int)[] { (new(-42f, 0, -12f), 4, 2), (new(16f, 0, 5f), 2, 3), (new(16f, 0, -13.5f), 2, 3), (new(44f, 0, 6f), 2, 2) })
         {
             for (var r = 0; r < rows; r++)
             {
@@ -227,8 +235,8 @@ public sealed class HarborRoad : PlayField
             }
         }
 
-        Crane(scenery, "Crane_W", new Vector3(-34f, 0, QuayEdgeZ - 3f));
-        Crane(scenery, "Crane_E", new Vector3(26f, 0, QuayEdgeZ - 3f));
+        Crane(scenery, "Crane_W", new Vector3(-34f, 0, QuayEdgeZ - 2f));
+        Crane(scenery, "Crane_E", new Vector3(26f, 0, QuayEdgeZ - 2f));
         Ship(scenery, new Vector3(-2f, 0, QuayEdgeZ + 9f));
 
         // Oil drums and tyres by the shed, a fence along the harbour road.
@@ -255,7 +263,7 @@ public sealed class HarborRoad : PlayField
             Shapes.Cube(clutter, $"Rail_{x:0}", new Vector3(x + 2f, 1.2f, MainRoadZ + RoadHalfWidth + 1.2f), new Vector3(4f, 0.08f, 0.06f), Palette.Metal);
         }
 
-        foreach (var (at, yaw) in (ReadOnlySpan<(Vector3, float)>)[(new(-24.5f, 0, -17f), 0f), (new(10.5f, 0, -17f), 0f), (new(10.5f, 0, 17f), 180f), (new(-24.5f, 0, 17f), 180f)])
+        foreach (var (at, yaw) in (ReadOnlySpan<(Vector3, float)>)[(new(-24.5f, 0, -15f), 0f), (new(10.5f, 0, -15f), 0f), (new(10.5f, 0, 15f), 180f), (new(-24.5f, 0, 15f), 180f)])
         {
             StationDecor.Lamp(clutter, $"CornerLamp_{at.X:0}_{at.Z:0}", at, yaw);
         }
@@ -264,19 +272,21 @@ public sealed class HarborRoad : PlayField
     public override List<DecorationLayout> BuildUpgradeDecorations(Node root, IReadOnlyList<BayLayout> bays)
     {
         var node = Shapes.Group(root, "UpgradeDecorations");
-        var yardSouth = YardMin.Y - 0.6f;
+        var yardSouth = YardMin.Y - 0.3f;
         return
         [
             UpgradeDecor.Marketing(node, new UpgradeDecor.MarketingSpots(
-                Billboard: new Vector3(-33f, 0, -15.5f),
-                BillboardYaw: 10,
+                Billboard: new Vector3(15.5f, 0, -5.6f),
+                BillboardYaw: -15,
                 BuntingPosts: [new(-24f, 0, yardSouth), new(-13.6f, 0, yardSouth), new(-6.6f, 0, yardSouth), new(0.4f, 0, yardSouth), new(9.8f, 0, yardSouth)],
-                NeonSign: new Vector3(ShedCentre.X, 4.75f, -2f),
-                NeonYaw: 0,
-                Pylon: new Vector3(12.5f, 0, -15.8f),
+                LightStrings:
+                [
+                    [.. Enumerable.Range(0, 4).Select(i => new Vector3(Columns[0] - 3.5f + (7f * i), 0, -3.1f))],
+                    [.. Enumerable.Range(0, 4).Select(i => new Vector3(Columns[0] - 3.5f + (7f * i), 0, 3.1f))],
+                ],
+                Pylon: new Vector3(11.5f, 0, -12.5f),
                 Accent: ContainerColours[4],
-                Slogan: "DOCKSIDE TUNE-UPS",
-                Name: "HARBOR")),
+                Slogan: "DOCKSIDE TUNE-UPS")),
             UpgradeDecor.RoadMarkings(node,
             [
                 new UpgradeDecor.RoadStretch(new Vector3(-90f, 0, MainRoadZ), new Vector3(95f, 0, MainRoadZ), RoadHalfWidth),
@@ -285,8 +295,8 @@ public sealed class HarborRoad : PlayField
             ]),
             UpgradeDecor.RoadLamps(
                 node,
-                [(new Vector3(-13.6f, 0, yardSouth - 0.3f), 0), (new Vector3(-6.6f, 0, yardSouth - 0.3f), 0), (new Vector3(0.4f, 0, yardSouth - 0.3f), 0)],
-                [(new Vector3(-13.6f, 0, YardMax.Y + 0.8f), 180), (new Vector3(0.4f, 0, YardMax.Y + 0.8f), 180), (new Vector3(13f, 0, LaneHalfWidth + 1f), 180), (new Vector3(26f, 0, -LaneHalfWidth - 1f), 0)]),
+                [(new Vector3(-13.1f, 0, yardSouth), 0), (new Vector3(-6.1f, 0, yardSouth), 0), (new Vector3(0.9f, 0, yardSouth), 0)],
+                [(new Vector3(-13.6f, 0, YardMax.Y + 0.3f), 180), (new Vector3(0.4f, 0, YardMax.Y + 0.3f), 180), (new Vector3(13f, 0, LaneHalfWidth + 1f), 180), (new Vector3(26f, 0, -LaneHalfWidth - 1f), 0)]),
             UpgradeDecor.ClosedBays(node, bays),
         ];
     }
@@ -298,7 +308,7 @@ public sealed class HarborRoad : PlayField
         const float height = 2.5f;
         Shapes.Cube(box, "Shell", new Vector3(0, height / 2, 0), new Vector3(length, height, width), colour);
         var rib = new ColorRgba(colour.R * 0.8f, colour.G * 0.8f, colour.B * 0.8f);
-        for (var x = (-length / 2) + 0.5f; x < length / 2; x += 1f)
+        for (var x = (-length / 2) + 0.8f; x < length / 2; x += 1.5f)
         {
             Shapes.Cube(box, $"Rib_{x:0.0}", new Vector3(x, height / 2, 0), new Vector3(0.1f, height - 0.2f, width + 0.06f), rib);
         }
@@ -309,14 +319,14 @@ public sealed class HarborRoad : PlayField
     private static void Crane(Node parent, string name, Vector3 at)
     {
         var crane = Shapes.Group(parent, name, at);
-        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-3.5f, -1.5f), (3.5f, -1.5f), (-3.5f, 2.5f), (3.5f, 2.5f)])
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-3.5f, -1.4f), (3.5f, -1.4f), (-3.5f, 1.9f), (3.5f, 1.9f)])
         {
             Shapes.Cube(crane, $"Leg_{x:0}_{z:0}", new Vector3(x, 7f, z), new Vector3(0.6f, 14f, 0.6f), CraneOrange);
         }
 
-        Shapes.Cube(crane, "Sill_S", new Vector3(0, 6.5f, -1.5f), new Vector3(7.6f, 0.5f, 0.5f), CraneOrange);
-        Shapes.Cube(crane, "Sill_N", new Vector3(0, 6.5f, 2.5f), new Vector3(7.6f, 0.5f, 0.5f), CraneOrange);
-        Shapes.Cube(crane, "Deck", new Vector3(0, 14.3f, 0.5f), new Vector3(8f, 0.8f, 5f), CraneOrange);
+        Shapes.Cube(crane, "Sill_S", new Vector3(0, 6.5f, -1.4f), new Vector3(7.6f, 0.5f, 0.5f), CraneOrange);
+        Shapes.Cube(crane, "Sill_N", new Vector3(0, 6.5f, 1.9f), new Vector3(7.6f, 0.5f, 0.5f), CraneOrange);
+        Shapes.Cube(crane, "Deck", new Vector3(0, 14.3f, 0.25f), new Vector3(8f, 0.8f, 4.4f), CraneOrange);
         Shapes.Cube(crane, "Boom", new Vector3(0, 14.9f, 14f), new Vector3(1.6f, 0.9f, 30f), CraneOrange);
         Shapes.Cube(crane, "Backstay", new Vector3(0, 14.9f, -5f), new Vector3(1.6f, 0.9f, 8f), CraneOrange);
         Shapes.Cube(crane, "Apex", new Vector3(0, 19f, 0.5f), new Vector3(1f, 8f, 1f), CraneOrange);

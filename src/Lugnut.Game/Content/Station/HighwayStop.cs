@@ -58,15 +58,13 @@ public sealed class HighwayStop : PlayField
         return
         [
             UpgradeDecor.Marketing(node, new UpgradeDecor.MarketingSpots(
-                Billboard: new Vector3(36f, 0, edge + 3.5f),
-                BillboardYaw: -10,
+                Billboard: new Vector3(2f, 0, StationGeometry.BackLaneZ + 3.8f),
+                BillboardYaw: 0,
                 BuntingPosts: [new(-30.5f, 0, edge + 0.6f), new(-19f, 0, edge + 0.6f), new(-7f, 0, edge + 0.6f), new(5f, 0, edge + 0.6f), new(17f, 0, edge + 0.6f), new(22.5f, 0, edge + 0.6f)],
-                NeonSign: new Vector3(-26f, 4.85f, -5f),
-                NeonYaw: 0,
-                Pylon: new Vector3(-37f, 0, edge + 1.8f),
+                LightStrings: [[.. Enumerable.Range(0, 7).Select(i => new Vector3(StationGeometry.FirstBayX - (StationGeometry.BaySpacing / 2) + (i * StationGeometry.BaySpacing), 0, 5.2f))]],
+                Pylon: new Vector3(19.5f, 0, -9.6f),
                 Accent: Palette.SignBlue,
-                Slogan: "TYRES  OIL  WASH",
-                Name: "LUGNUT")),
+                Slogan: "TYRES  OIL  WASH")),
             UpgradeDecor.RoadMarkings(node, [new UpgradeDecor.RoadStretch(new Vector3(-70f, 0, roadZ), new Vector3(70f, 0, roadZ), StationGeometry.RoadHalfWidth)]),
             UpgradeDecor.RoadLamps(
                 node,

@@ -48,7 +48,10 @@ public abstract class PlayField
     public virtual float CameraFieldOfView => 42f;
 
     /// <summary>The narrowest ground width a framing shows, so one open bay still has its surroundings.</summary>
-    public virtual float MinimumFramingWidth => 20f;
+    public virtual float MinimumFramingWidth => 34f;
+
+    /// <summary>Points every framing keeps in view besides the open bays: a landmark that makes the place.</summary>
+    public virtual IReadOnlyList<Vector3> FramingLandmarks => [];
 
     /// <summary>Whether a point lies on a public road (where cars appear and vanish).</summary>
     public abstract bool IsOnRoad(Vector3 point);

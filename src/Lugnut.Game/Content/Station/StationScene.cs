@@ -66,8 +66,8 @@ public static class StationScene
     }
 
     /// <summary>
-    /// The camera's shot for each number of open places: the open bays with their pumps and cars, and the
-    /// door the crew comes from, seen from the field's view direction.
+    /// The camera's shot for each number of open places: the open bays with their pumps and cars, the
+    /// door the crew comes from and the field's landmarks, seen from the field's view direction.
     /// </summary>
     public static List<CameraFraming> Framings(PlayField field, IReadOnlyList<SpawnPointLayout> spawnPoints)
     {
@@ -75,7 +75,7 @@ public static class StationScene
         ArgumentNullException.ThrowIfNull(spawnPoints);
         var rotation = CameraFramer.ViewRotation(field.CameraYaw, field.CameraPitch);
         var framings = new List<CameraFraming>(field.Bays.Count);
-        var points = spawnPoints.Select(s => s.Node.Position).ToList();
+        var points = spawnPoints.Select(s => s.Node.Position).Concat(field.FramingLandmarks).ToList();
         foreach (var bay in field.Bays)
         {
             points.AddRange(FramedPoints(bay));

@@ -26,17 +26,16 @@ public static class UpgradeDecor
     private static readonly ColorRgba BarrierRed = ColorRgba.FromBytes(222, 52, 52);
     private static readonly ColorRgba BarrierWhite = ColorRgba.FromBytes(246, 244, 238);
 
-    /// <summary>Where the marketing pieces of a play field stand, and their colours and words.</summary>
+    /// <summary>Where the marketing pieces of a play field stand, and their colour and words.</summary>
+    /// <param name="LightStrings">Each a row of posts with a string of bulbs hung between them.</param>
     public sealed record MarketingSpots(
         Vector3 Billboard,
         float BillboardYaw,
         IReadOnlyList<Vector3> BuntingPosts,
-        Vector3 NeonSign,
-        float NeonYaw,
+        IReadOnlyList<IReadOnlyList<Vector3>> LightStrings,
         Vector3 Pylon,
         ColorRgba Accent,
-        string Slogan,
-        string Name);
+        string Slogan);
 
     /// <summary>A straight stretch of road: its centre line's ends and half width.</summary>
     public readonly record struct RoadStretch(Vector3 From, Vector3 To, float HalfWidth);
@@ -50,7 +49,7 @@ public static class UpgradeDecor
         {
             [1] = Billboard(Shapes.Group(node, "Level_1"), spots),
             [2] = Bunting(Shapes.Group(node, "Level_2"), spots.BuntingPosts, spots.Accent),
-            [3] = NeonSign(Shapes.Group(node, "Level_3"), spots),
+            [3] = Lights(Shapes.Group(node, "Level_3"), spots.LightStrings),
             [4] = Pylon(Shapes.Group(node, "Level_4"), spots),
         };
         return Hidden(new DecorationLayout(node, UpgradeType.Additive, MarketingLevel, visuals));
@@ -180,20 +179,32 @@ public static class UpgradeDecor
         return group;
     }
 
-    private static Node NeonSign(Node group, MarketingSpots spots)
+    private static Node Lights(Node group, IReadOnlyList<IReadOnlyList<Vector3>> strings)
     {
-        var sign = Shapes.Group(group, "NeonSign", spots.NeonSign, Shapes.Yaw(spots.NeonYaw));
-        Shapes.Post(sign, "Mast_L", new Vector3(-1.6f, 0, 0), 0.08f, 0.8f, Palette.Metal);
-        Shapes.Post(sign, "Mast_R", new Vector3(1.6f, 0, 0), 0.08f, 0.8f, Palette.Metal);
-        Shapes.Cube(sign, "Board", new Vector3(0, 1.3f, 0), new Vector3(4.4f, 1.1f, 0.18f), Palette.Trim);
-        var tube = Shapes.Cube(sign, "Tube", new Vector3(0, 1.3f, -0.1f), new Vector3(4.1f, 0.85f, 0.04f), Palette.Neon);
-        tube.GetBehaviour<MeshRenderer>()!.Material.Emission = Palette.Neon;
-        var text = Shapes.Group(sign, "Text", new Vector3(0, 1.3f, -0.2f), Shapes.Yaw(180));
-        text.AddBehaviour(new WorldLabel { Text = spots.Name, Color = Palette.Trim, OutlineColor = Palette.Neon, Size = 0.5f });
-        for (var i = 0; i < 9; i++)
+        var b = 0;
+        for (var s = 0; s < strings.Count; s++)
         {
-            var bulb = Shapes.Mesh(sign, $"Bulb_{i + 1}", Shapes.Sphere, new Vector3(-2.0f + (0.5f * i), 1.95f, -0.1f), new Vector3(0.14f), Palette.LampLight);
-            bulb.GetBehaviour<MeshRenderer>()!.Material.Emission = Palette.LampLight;
+            var posts = strings[s];
+            for (var i = 0; i < posts.Count; i++)
+            {
+                Shapes.Post(group, $"Post_{s + 1}_{i + 1}", posts[i], 0.09f, 3.3f, Palette.Trim);
+                if (i == 0)
+                {
+                    continue;
+                }
+
+                var from = posts[i - 1] + new Vector3(0, 3.2f, 0);
+                var to = posts[i] + new Vector3(0, 3.2f, 0);
+                var bulbs = Math.Max(3, (int)(Vector3.Distance(from, to) / 0.7f));
+                for (var k = 1; k < bulbs; k++)
+                {
+                    var t = k / (float)bulbs;
+                    var at = Vector3.Lerp(from, to, t) - new Vector3(0, 0.45f * 4 * t * (1 - t), 0);
+                    var colour = (++b % 3) switch { 0 => Palette.LampLight, 1 => Palette.Neon, _ => Palette.Shirt };
+                    var bulb = Shapes.Mesh(group, $"Bulb_{b}", Shapes.Sphere, at, new Vector3(0.16f), colour);
+                    bulb.GetBehaviour<MeshRenderer>()!.Material.Emission = colour;
+                }
+            }
         }
 
         return group;

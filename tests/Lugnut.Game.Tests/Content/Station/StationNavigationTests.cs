@@ -121,9 +121,9 @@ public class StationNavigationTests
         // Samples over the whole shared ground walk exactly where the field's own yard does.
         var area = world.Area;
         var (samples, mismatches) = (0, 0);
-        for (var x = area.Origin.X + 0.4f; x < area.Origin.X + (area.Columns * area.CellSize); x += 1.7f)
+        for (var x = area.Origin.X + 0.4f; x < area.Origin.X + (area.Columns * area.CellSize); x += 1.1f)
         {
-            for (var z = area.Origin.Y + 0.4f; z < area.Origin.Y + (area.Rows * area.CellSize); z += 1.3f)
+            for (var z = area.Origin.Y + 0.4f; z < area.Origin.Y + (area.Rows * area.CellSize); z += 0.9f)
             {
                 var p = new Vector3(x, 0, z);
                 samples++;

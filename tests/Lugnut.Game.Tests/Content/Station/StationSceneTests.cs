@@ -104,8 +104,8 @@ public class StationSceneTests
         }
     }
 
-    // For each number of open places the camera shows those bays whole (pads, cars and pumps) and the
-    // crew's door in the part of the screen the interface leaves free, and no wider than that: a tenth
+    // For each number of open places the camera shows those bays whole (pads, cars and pumps), the
+    // crew's door and the field's landmarks in the part of the screen the interface leaves free, and no wider than that: a tenth
     // closer and something open would be cut off, unless the field's narrowest shot holds it back.
     [Theory]
     [MemberData(nameof(Fields))]
@@ -117,7 +117,7 @@ public class StationSceneTests
         for (var count = 1; count <= plan.Bays.Count; count++)
         {
             var framing = layout.CameraFramings[count - 1];
-            var shown = layout.SpawnPoints.Select(s => s.Node.Position).Concat(plan.Bays.Take(count).SelectMany(StationScene.FramedPoints)).ToList();
+            var shown = layout.SpawnPoints.Select(s => s.Node.Position).Concat(plan.FramingLandmarks).Concat(plan.Bays.Take(count).SelectMany(StationScene.FramedPoints)).ToList();
             Assert.All(shown, p => Assert.True(InView(framing, p, safe: true), $"{field}, {count} open: {p} is out of the free part of the screen."));
 
             var forward = Vector3.Transform(Vector3.UnitZ, framing.Rotation);
