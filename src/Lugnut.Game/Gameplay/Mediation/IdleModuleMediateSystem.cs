@@ -141,7 +141,7 @@ public sealed class IdleModuleMediateSystem : UpdateSystem
         }
     }
 
-    /// <summary>Publishes every current level and the active location's index for the next frame, and calls the crew in.</summary>
+    /// <summary>Publishes every current level and the active location's index for the next frame.</summary>
     private void Replay()
     {
         foreach (var entity in _metas)
@@ -162,8 +162,25 @@ public sealed class IdleModuleMediateSystem : UpdateSystem
             index.NextFrame(index.Value);
         }
 
-        // A fresh play field has no crew yet; a location without a crew upgrade still gets its authored one.
-        TeamUpgradeEvent.NextFrame();
+        // A fresh play field has no crew yet. The crew upgrade's handler calls it in once the size is set; a
+        // location without a crew upgrade still gets its authored crew.
+        if (!HasCurrentMeta(config?.META_UPGRADE_TEAM ?? new GameNamesConfig().META_UPGRADE_TEAM))
+        {
+            TeamUpgradeEvent.NextFrame();
+        }
+    }
+
+    private bool HasCurrentMeta(string name)
+    {
+        foreach (var entity in _metas)
+        {
+            if (_metaData.Get(entity).name?.Value == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ApplyLocation(in LocationDataComponent location)

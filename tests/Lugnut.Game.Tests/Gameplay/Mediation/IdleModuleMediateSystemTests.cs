@@ -198,9 +198,28 @@ public class IdleModuleMediateSystemTests
         rig.Activate(harbor, team, places);
         rig.Frame();
         rig.Frame();
-
         Assert.Equal((1, 2), (rig.Get<GlobalVariableInt>("TeamCount").Value, rig.Get<GlobalVariableInt>("PlacesCount").Value));
+
+        // The crew is called in once its size is set, never before with the last location's size.
+        Assert.False(crewCall.IsPublished);
+        rig.Frame();
         Assert.True(crewCall.IsPublished, "The new play field's crew is called in.");
+    }
+
+    [Fact]
+    public void A_location_without_a_crew_upgrade_still_calls_its_crew_in_at_start()
+    {
+        using var rig = new MediationRig();
+        rig.Location("Highway Stop", 0, active: true);
+        rig.Essence("L1_PLACES", "PLACES", 2, [0f, 1f, 2f]);
+        var crewCall = rig.Get<GlobalEvent>("TeamUpgrade");
+        rig.Start();
+        rig.Frame();
+
+        Assert.True(crewCall.IsPublished);
+        Assert.Equal(1, rig.Get<GlobalVariableInt>("TeamCount").Value);
+        rig.Frame();
+        Assert.False(crewCall.IsPublished);
     }
 
     [Fact]

@@ -11,9 +11,9 @@ using Lugnut.Game.Tests.Gameplay.Cars;
 
 namespace Lugnut.Game.Tests.Gameplay.Mediation;
 
-// The mediation on a working station: a repair kind bought while a car is in service applies to the
-// cars that come after it; the car in service keeps the repairs it came in with.
-public class RepairSwitchTests
+// The mediation on a working station: the crew upgrade sizes the crew, and a repair kind bought while
+// a car is in service applies to the cars that come after it (the car in service keeps its repairs).
+public class MediatedStationTests
 {
     private const int SpoilerSlot = 1;
 
@@ -23,7 +23,9 @@ public class RepairSwitchTests
         using var rig = new StationRig(seed: 3);
         rig.Breakages = WithSpoiler;
         rig.Switches["Spoiler"].Value = false;
-        var level = Mediate(rig);
+        Mediate(rig);
+        var spoilerUpgrade = UpgradeRecords.Essence(rig.World, rig.Globals, "L1_SPOILER", "SPOILER", 0);
+        var level = rig.World.GetStash<EssenceUpgradeDataComponent>().Get(spoilerUpgrade).level;
         rig.Build(1);
         var car = rig.CarOf(0, "Car1");
         Assert.True(rig.RunUntil(() => rig.Has<RideMarker>(car.Entity), 5));
@@ -58,21 +60,31 @@ public class RepairSwitchTests
         ];
     }
 
-    /// <summary>Adds the mediation over the rig's globals and a current SPOILER upgrade at level 0; returns its level.</summary>
-    private static GlobalVariableInt Mediate(StationRig rig)
+    [Fact]
+    public void The_crew_upgrade_at_level_0_gives_a_crew_of_one_and_each_level_one_more()
+    {
+        using var rig = new StationRig(seed: 4);
+
+        // A crew size left from elsewhere; the saved level decides.
+        rig.TeamCount.Value = 5;
+        Mediate(rig);
+        var team = UpgradeRecords.Meta(rig.World, rig.Globals, "L1_TEAM", "TEAM", 0, 0f, 0.1f, 0.2f);
+        rig.Build(1);
+        rig.Frames(3);
+        Assert.Single(rig.Mechanics());
+
+        var level = rig.World.GetStash<MetaUpgradeDataComponent>().Get(team).level;
+        level.SetSilently(2);
+        level.NextFrame(2);
+        rig.Frames(3);
+        Assert.Equal(3, rig.Mechanics().Count);
+        Assert.Empty(rig.Problems);
+    }
+
+    /// <summary>Adds the mediation over the rig's globals.</summary>
+    private static void Mediate(StationRig rig)
     {
         var g = rig.Globals;
-        var level = g.Register(new GlobalVariableInt("L1_SPOILER/Level"));
-        var upgrade = rig.World.CreateEntity();
-        rig.World.GetStash<EssenceUpgradeDataComponent>().Add(upgrade) = new EssenceUpgradeDataComponent
-        {
-            name = g.Register(new GlobalVariableString("L1_SPOILER/Name", "SPOILER")),
-            level = level,
-            factor = g.Register(new GlobalVariableFloat("L1_SPOILER/Factor")),
-            visualLevel = g.Register(new GlobalVariableInt("L1_SPOILER/VisualLevel")),
-            requireEntity = Entity.None,
-        };
-        rig.World.GetStash<CurrentDataMarker>().Add(upgrade);
         rig.Runner.Add(new IdleModuleMediateSystem
         {
             RewardMultiplier = rig.RewardMultiplier, SpeedFactor = rig.SpeedFactor, TeamFactor = rig.TeamFactor, MarketingProfit = rig.MarketingProfit,
@@ -85,6 +97,5 @@ public class RepairSwitchTests
             SpeedUpgradeEvent = g.Register(new GlobalEvent("SpeedUpgradeEvent")), ProfitUpgradeEvent = g.Register(new GlobalEvent("ProfitUpgradeEvent")),
             TeamUpgradeEvent = rig.TeamUpgrade, OpenExpansions = g.Register(new GlobalEvent("OpenExpansions")),
         });
-        return level;
     }
 }
