@@ -270,7 +270,7 @@ public sealed class DesertJunction : PlayField
                 BillboardYaw: 0,
                 BuntingPosts: [new(-34f, 0, edge + 0.6f), new(-22f, 0, edge + 0.6f), new(-10f, 0, edge + 0.6f), new(2f, 0, edge + 0.6f), new(14f, 0, edge + 0.6f), new(20f, 0, edge + 0.6f)],
                 LightStrings: [[.. Enumerable.Range(0, BayCount + 1).Select(i => OnFan(FirstBayAngle + (BayAngleStep * (i - 0.5f)), FanRadius + 4.8f))]],
-                Pylon: new Vector3(18.5f, 0, -6.5f),
+                Pylon: new Vector3(-14f, 0, 21.5f),
                 Accent: Turquoise,
                 Slogan: "LAST FUEL 90 MI")),
             UpgradeDecor.RoadMarkings(node,

@@ -62,7 +62,7 @@ public sealed class HighwayStop : PlayField
                 BillboardYaw: 0,
                 BuntingPosts: [new(-30.5f, 0, edge + 0.6f), new(-19f, 0, edge + 0.6f), new(-7f, 0, edge + 0.6f), new(5f, 0, edge + 0.6f), new(17f, 0, edge + 0.6f), new(22.5f, 0, edge + 0.6f)],
                 LightStrings: [[.. Enumerable.Range(0, 7).Select(i => new Vector3(StationGeometry.FirstBayX - (StationGeometry.BaySpacing / 2) + (i * StationGeometry.BaySpacing), 0, 5.2f))]],
-                Pylon: new Vector3(19.5f, 0, -9.6f),
+                Pylon: new Vector3(-13.5f, 0, StationGeometry.BackLaneZ + 4.2f),
                 Accent: Palette.SignBlue,
                 Slogan: "TYRES  OIL  WASH")),
             UpgradeDecor.RoadMarkings(node, [new UpgradeDecor.RoadStretch(new Vector3(-70f, 0, roadZ), new Vector3(70f, 0, roadZ), StationGeometry.RoadHalfWidth)]),
