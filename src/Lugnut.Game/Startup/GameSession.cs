@@ -60,7 +60,8 @@ public sealed class GameSession : IDisposable
 
         GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
         StationGlobals.Register(Globals);
-        Navigation = StationYard.Standard.CreateWorld();
+        // One walkable world for every play field: each carves its own yard into it while it is loaded.
+        Navigation = PlayFields.CreateNavigationWorld();
         Deformers = new MeshDeformerManager();
         var content = new ContentServices(Animators, Particles, Deformers, Navigation);
 
@@ -94,7 +95,9 @@ public sealed class GameSession : IDisposable
         new SystemInstaller(SystemCatalog.ForGame(), services, Globals).Install(installer, Systems);
 
         LifecycleScenes.Register(Scenes, Globals, Application);
-        new StationWiring(Templates, content, Globals, Tweens, Clock, Random).Register();
+        var wiring = new StationWiring(Templates, content, Globals, Tweens, Clock, Random);
+        wiring.Register();
+        PlayFields.RegisterLaterFields(Templates, wiring.Attach);
         Scenes.LoadAdditive(BaseSceneName);
 
         // The play field is the active location's scene: the location switch of the first frame loads it,
@@ -164,7 +167,7 @@ public sealed class GameSession : IDisposable
 
     public SystemsRunner Systems { get; }
 
-    /// <summary>The play field's walkable ground; mechanics walk on it.</summary>
+    /// <summary>The walkable ground mechanics walk on; the loaded play field decides which of it is open.</summary>
     public NavWorld Navigation { get; }
 
     /// <summary>The car bodies' dent masks.</summary>

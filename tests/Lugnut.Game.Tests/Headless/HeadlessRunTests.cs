@@ -42,16 +42,16 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
 
-        // The station at work: cars served, every repair paid, nothing spent yet.
+        // The station at work as upgrade level 0 has it (one mechanic, one open bay): cars served, every repair paid, nothing spent yet.
         var served = root.GetProperty("carsServed").GetInt64();
         Assert.True(served >= 1, $"served {served}");
         Assert.True(root.GetProperty("repairsCompleted").GetInt64() >= served * 5);
         var coins = System.Numerics.BigInteger.Parse(root.GetProperty("coins").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(coins > 0);
         Assert.Equal(root.GetProperty("coins").GetString(), root.GetProperty("coinsEarned").GetString());
-        Assert.Equal(3, root.GetProperty("mechanics").GetProperty("total").GetInt32());
-        Assert.Equal(3, root.GetProperty("mechanics").GetProperty("byState").EnumerateObject().Sum(p => p.Value.GetInt32()));
-        Assert.Equal(6, root.GetProperty("openBays").GetInt32());
+        Assert.Equal(1, root.GetProperty("mechanics").GetProperty("total").GetInt32());
+        Assert.Equal(1, root.GetProperty("mechanics").GetProperty("byState").EnumerateObject().Sum(p => p.Value.GetInt32()));
+        Assert.Equal(1, root.GetProperty("openBays").GetInt32());
         Assert.False(string.IsNullOrEmpty(root.GetProperty("version").GetString()));
         Assert.True(File.Exists(save));
         Assert.Single(Directory.GetFiles(Path.Combine(_folder, "TorvikLogs"), "*_full.log"));

@@ -28,10 +28,14 @@ public class StationSessionTests(ITestOutputHelper output)
 
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
+    // Each location's play field after some play: a crew of three, all six places and every repair kind
+    // bought. The progress is a save, so the upgrade replay at start is what opens the station.
     [Theory]
-    [InlineData(5)]
-    [InlineData(2024)]
-    public void The_station_serves_cars_in_several_bays_and_earns_coins_without_a_stuck_mechanic(int seed)
+    [InlineData(1, 5)]
+    [InlineData(1, 2024)]
+    [InlineData(2, 7)]
+    [InlineData(3, 11)]
+    public void The_station_serves_cars_in_several_bays_and_earns_coins_without_a_stuck_mechanic(int location, int seed)
     {
         var log = new EngineLog();
         var errors = new List<string>();
@@ -45,17 +49,18 @@ public class StationSessionTests(ITestOutputHelper output)
         using var session = GameSession.Create(new GameSessionOptions
         {
             Content = new FolderContentSource(ContentRoot),
-            Store = new MemoryKeyValueStore(),
+            Store = Progressed(location),
             Log = log,
             Seed = seed,
         });
         // The first frame moves to the saved location; its play field loads at the next scene step.
         session.Step(FrameSeconds);
         session.Step(FrameSeconds);
-        var scene = session.Scenes.LoadedScenes.Single(s => s.Name == TemplateNames.StationScene);
+        var field = $"Station_{location}";
+        var scene = session.Scenes.LoadedScenes.Single(s => s.Name == field);
         var layout = StationLayout.Of(scene)!;
         var carBay = layout.Bays.SelectMany(b => b.Cars.Values.Select(car => (Car: car, Bay: b.Index))).ToList();
-        var coins = session.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency");
+        var coins = session.Globals.Get<GlobalVariableBigNumber>($"Location/Location{location}/SoftCurrency");
         var rides = session.World.GetStash<RideMarker>();
         var mechanics = session.World.GetStash<MechanicComponent>();
         var crew = session.World.Filter().With<MechanicComponent>().Build();
@@ -100,11 +105,19 @@ public class StationSessionTests(ITestOutputHelper output)
             crewSize = Math.Max(crewSize, count);
         }
 
-        output.WriteLine($"seed {seed}: served per bay [{string.Join(", ", servedPerBay)}], coins {coins.Value}, crew {crewSize}, longest work state {longestWork:0.0} s");
+        output.WriteLine($"{field}, seed {seed}: served per bay [{string.Join(", ", servedPerBay)}], coins {coins.Value}, crew {crewSize}, longest work state {longestWork:0.0} s");
         Assert.Empty(errors);
         Assert.Equal(0, session.StepFailures);
         Assert.Equal(3, crewSize);
         Assert.True(servedPerBay.Count(n => n > 0) >= 3, $"cars served only in bays [{string.Join(", ", servedPerBay)}]");
+
+        Assert.True(longestWork < StuckSeconds, $"a mechanic stayed {longestWork:0.0} s in one working state");
+        if (location != 1)
+        {
+            // Later locations pay by their own profit multiplier; the exact sum is pinned on the first.
+            Assert.True(coins.Value > BigNumber.Zero);
+            return;
+        }
 
         // Every served car paid each of its repairs once; the cars still in a bay at the end paid part of theirs.
         var served = servedPerBay.Sum();
@@ -113,7 +126,6 @@ public class StationSessionTests(ITestOutputHelper output)
         Assert.True(
             coins.Value >= BigNumber.FromInt64((long)perVisit * served) && coins.Value < BigNumber.FromInt64((long)perVisit * (served + layout.Bays.Count)),
             $"{coins.Value} coins for {served} cars at {perVisit} a visit");
-        Assert.True(longestWork < StuckSeconds, $"a mechanic stayed {longestWork:0.0} s in one working state");
     }
 
     // Ten minutes at frame rates and seeds that once jammed mechanics at the corner of a pump or of a
@@ -129,7 +141,7 @@ public class StationSessionTests(ITestOutputHelper output)
         using var session = GameSession.Create(new GameSessionOptions
         {
             Content = new FolderContentSource(ContentRoot),
-            Store = new MemoryKeyValueStore(),
+            Store = Progressed(1),
             Log = log,
             Seed = seed,
         });
@@ -154,7 +166,7 @@ public class StationSessionTests(ITestOutputHelper output)
         using var session = GameSession.Create(new GameSessionOptions
         {
             Content = new FolderContentSource(ContentRoot),
-            Store = new MemoryKeyValueStore(),
+            Store = Progressed(1),
             Log = new EngineLog(),
             Seed = 3,
         });
@@ -202,7 +214,7 @@ public class StationSessionTests(ITestOutputHelper output)
         using var session = GameSession.Create(new GameSessionOptions
         {
             Content = new FolderContentSource(ContentRoot),
-            Store = new MemoryKeyValueStore(),
+            Store = Progressed(1),
             Log = new EngineLog(),
             Seed = 2,
         });
@@ -276,5 +288,27 @@ public class StationSessionTests(ITestOutputHelper output)
 
             throw new InvalidOperationException($"no car {car}");
         }
+    }
+
+    /// <summary>A save of some play at <paramref name="location"/>: it is unlocked and active, with a crew of three, six places and every repair kind.</summary>
+    private static MemoryKeyValueStore Progressed(int location)
+    {
+        var store = new MemoryKeyValueStore();
+        if (location != 1)
+        {
+            store.SetString("Location1/IsActive", "False");
+            store.SetString($"Location{location}/IsUnlocked", "True");
+            store.SetString($"Location{location}/IsActive", "True");
+        }
+
+        var prefix = $"L{location}_";
+        store.SetString($"MetaUpgrade/{prefix}TEAM/Level", "2");
+        store.SetString($"UpgradeEssence/{prefix}PLACES/Level", "5");
+        foreach (var kind in new[] { "REFILL", "CLEANING_GLASS", "ENGINE_FIX", "INSTALL_NEON", "SPOILER", "INTAKE", "BODY" })
+        {
+            store.SetString($"UpgradeEssence/{prefix}{kind}/Level", "1");
+        }
+
+        return store;
     }
 }

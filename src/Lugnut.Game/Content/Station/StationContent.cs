@@ -5,7 +5,7 @@ namespace Lugnut.Game.Content.Station;
 
 /// <summary>
 /// Registers the station's content: the six car templates, the mechanic, the money pop-up and
-/// the first location's play field scene.
+/// every location's play field scene.
 /// </summary>
 public static class StationContent
 {
@@ -21,5 +21,6 @@ public static class StationContent
         templates.Register(TemplateNames.Mechanic, _ => MechanicTemplate.Build(services));
         templates.Register(TemplateNames.MoneyPopup, _ => MoneyPopupTemplate.Build());
         templates.Scenes.Register(TemplateNames.StationScene, () => StationScene.Build(templates));
+        PlayFields.RegisterLaterFields(templates);
     }
 }

@@ -4,7 +4,7 @@ using Lugnut.Game.Content.Templates;
 
 namespace Lugnut.Game.Content.Station;
 
-/// <summary>The play field's scenery: ground, garage, bay pads, pumps, rest furniture, trees, cones, signs and lamps.</summary>
+/// <summary>The first location's scenery (ground, garage, rest furniture, trees, cones, signs, lamps) and the bay pad and pump every play field uses.</summary>
 public static class StationDecor
 {
     public const string GarageName = "Garage";
@@ -22,10 +22,6 @@ public static class StationDecor
 
         var roadWidth = StationGeometry.RoadHalfWidth * 2;
         Shapes.Patch(ground, "Road", new Vector3(0, 0.01f, StationGeometry.RoadZ), StationGeometry.RoadLength, roadWidth, Palette.Asphalt);
-        for (var x = -66f; x <= 66f; x += 6f)
-        {
-            Shapes.Cube(ground, $"Dash_{x:0}", new Vector3(x, 0.02f, StationGeometry.RoadZ - StationGeometry.RoadHalfWidth + 4f), new Vector3(2.4f, 0.01f, 0.18f), Palette.RoadLine);
-        }
 
         var laneLength = StationGeometry.SideLaneX - StationGeometry.FirstBayX + 4f;
         // The back lot runs from the yard's north edge over the lane cars leave by.
@@ -71,10 +67,11 @@ public static class StationDecor
         Shapes.Cube(bay, "StopLine", new Vector3(0, 0.02f, 3.4f), new Vector3(3.6f, 0.01f, 0.16f), Palette.RoadLine);
     }
 
-    public static Node BuildPump(Node bay, Vector3 at)
+    /// <summary>A fuel pump standing at <paramref name="at"/>; its hose side faces the pump's local +X.</summary>
+    public static Node BuildPump(Node parent, string name, Vector3 at, System.Numerics.Quaternion rotation)
     {
-        var pump = Shapes.Group(bay, "Pump", at, Shapes.Yaw(90));
-        var half = StationGeometry.PumpHalfSize;
+        var pump = Shapes.Group(parent, name, at, rotation);
+        var half = PlayField.PumpHalfSize;
         Shapes.Cube(pump, "Base", new Vector3(0, 0.08f, 0), new Vector3((half.Y * 2) + 0.1f, 0.16f, (half.X * 2) + 0.1f), Palette.Metal);
         Shapes.Cube(pump, "Cabinet", new Vector3(0, 0.85f, 0), new Vector3(half.Y * 2, 1.4f, half.X * 2), Palette.PumpRed);
         Shapes.Cube(pump, "Screen", new Vector3(0, 1.2f, half.X + 0.01f), new Vector3(0.4f, 0.25f, 0.02f), Palette.Glass);
@@ -150,14 +147,10 @@ public static class StationDecor
         }
 
         var l = 0;
-        // Along the yard's road side lamps stand just east of a bay's approach, clear of the next one's.
-        foreach (var at in (ReadOnlySpan<Vector3>)[new(-32f, 0, -10f), new(-12.8f, 0, -10.9f), new(-0.8f, 0, -10.9f), new(11.2f, 0, -10.9f), new(24f, 0, -10f), new(24f, 0, 9.5f)])
+        // The yard's corners are lit from the start; the road lamps come with the road upgrade.
+        foreach (var at in (ReadOnlySpan<Vector3>)[new(-32f, 0, -10f), new(24f, 0, -10f), new(24f, 0, 9.5f)])
         {
-            var lamp = Shapes.Group(decor, $"Lamp_{++l}", at);
-            Shapes.Post(lamp, "Pole", Vector3.Zero, 0.14f, 4.2f, Palette.Metal);
-            Shapes.Cube(lamp, "Arm", new Vector3(0, 4.15f, 0.45f), new Vector3(0.08f, 0.08f, 0.9f), Palette.Metal);
-            var light = Shapes.Cube(lamp, "Light", new Vector3(0, 4.05f, 0.85f), new Vector3(0.35f, 0.12f, 0.25f), Palette.LampLight);
-            light.GetBehaviour<Engine.Rendering.MeshRenderer>()!.Material.Emission = Palette.LampLight;
+            Lamp(decor, $"Lamp_{++l}", at);
         }
 
         var board = Shapes.Group(decor, "RoadSign", new Vector3(-36f, 0, -10.5f));
@@ -176,7 +169,18 @@ public static class StationDecor
         }
     }
 
-    private static void Tree(Node decor, string name, Vector3 at, float size)
+    /// <summary>A street lamp whose arm reaches over local +Z.</summary>
+    public static Node Lamp(Node parent, string name, Vector3 at, float yaw = 0)
+    {
+        var lamp = Shapes.Group(parent, name, at, Shapes.Yaw(yaw));
+        Shapes.Post(lamp, "Pole", Vector3.Zero, 0.14f, 4.2f, Palette.Metal);
+        Shapes.Cube(lamp, "Arm", new Vector3(0, 4.15f, 0.45f), new Vector3(0.08f, 0.08f, 0.9f), Palette.Metal);
+        var light = Shapes.Cube(lamp, "Light", new Vector3(0, 4.05f, 0.85f), new Vector3(0.35f, 0.12f, 0.25f), Palette.LampLight);
+        light.GetBehaviour<Engine.Rendering.MeshRenderer>()!.Material.Emission = Palette.LampLight;
+        return lamp;
+    }
+
+    public static void Tree(Node decor, string name, Vector3 at, float size)
     {
         var tree = Shapes.Group(decor, name, at);
         tree.LocalScale = new Vector3(size);

@@ -33,8 +33,8 @@ public static class StationGeometry
     public static readonly Vector2 GarageHalfSize = new(4f, 7f);
 
     /// <summary>A pump stands beside each bay on the car's left, level with the fuel flap.</summary>
-    public static readonly Vector3 PumpOffset = new(-3f, 0, -1f);
-    public static readonly Vector2 PumpHalfSize = new(0.35f, 0.3f);
+    public static readonly Vector3 PumpOffset = PlayField.PumpOffset;
+    public static readonly Vector2 PumpHalfSize = PlayField.PumpHalfSize;
 
     public static readonly Vector2 VendingHalfSize = new(0.5f, 0.35f);
 

@@ -1,10 +1,13 @@
+using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
+using Lugnut.Game.Gameplay.Mediation;
 
 namespace Lugnut.Game.Content.Station;
 
 /// <summary>
 /// The play field's nodes the gameplay wiring attaches its providers to: the bays in place order,
-/// the mechanics' spawn and rest points, the team and pool holders, the camera.
+/// the mechanics' spawn and rest points, the team and pool holders, the camera with its framing per
+/// number of open places, the gas pumps' holder and the decorations that follow upgrade levels.
 /// </summary>
 public sealed record StationLayout(
     Node Root,
@@ -16,7 +19,11 @@ public sealed record StationLayout(
     Node Pools,
     Node Camera,
     Node GarageDoor,
-    StationYard Yard)
+    StationYard Yard,
+    PlayField Field,
+    Node GasPumps,
+    IReadOnlyList<CameraFraming> CameraFramings,
+    IReadOnlyList<DecorationLayout> Decorations)
 {
     /// <summary>Every bay's avoid points, bay by bay.</summary>
     public IEnumerable<Node> AvoidPoints => Bays.SelectMany(b => b.AvoidPoints);
@@ -40,8 +47,8 @@ public sealed record StationLayout(
 /// <summary>
 /// One bay: its node (a child of <see cref="StationLayout.BaysRoot"/>, so its sibling index is its
 /// place number), its two paths (nodes carrying <c>PathProvider</c>s, points as children), the car
-/// object of every car type (parked hidden at the entry path's first point), its pump and the
-/// points idle mechanics step aside to.
+/// object of every car type (parked hidden at the entry path's first point), its pump (a child of the
+/// gas pumps' holder, at the bay's place) and the points idle mechanics step aside to.
 /// </summary>
 public sealed record BayLayout(
     int Index,
@@ -54,6 +61,12 @@ public sealed record BayLayout(
     IReadOnlyDictionary<string, Node> Cars,
     Node Pump,
     IReadOnlyList<Node> AvoidPoints);
+
+/// <summary>
+/// Scenery that follows an upgrade level: the node that carries it, how its visuals show the level,
+/// the name of the level global it watches and its visuals by level.
+/// </summary>
+public sealed record DecorationLayout(Node Node, UpgradeType Type, string LevelGlobal, IReadOnlyDictionary<int, Node> Visuals);
 
 /// <summary>A door mechanics appear at: the spawn animation number and the square half size they scatter over.</summary>
 public sealed record SpawnPointLayout(Node Node, int Animation, float SpawnRadius);

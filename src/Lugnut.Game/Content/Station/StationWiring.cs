@@ -116,6 +116,7 @@ public sealed class StationWiring(
         Pool(layout.Pools, MechanicPoolName, TemplateNames.Mechanic).AddBehaviour(new PlayerPoolMarkerProvider());
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
+        new PlayFieldWiring(globals, services).Attach(layout);
     }
 
     private void AttachBay(BayLayout bay, GlobalEventVector3NavMeshAgent avoidEvent)

@@ -71,10 +71,13 @@ internal sealed class StationContentRig : IDisposable
 
     public RepairServices Repairs { get; }
 
-    /// <summary>Loads the play field through the scene manager, as the game does on a later frame.</summary>
-    public (Scene Scene, StationLayout Layout) LoadStation()
+    /// <summary>Loads the first play field through the scene manager, as the game does on a later frame.</summary>
+    public (Scene Scene, StationLayout Layout) LoadStation() => LoadField(TemplateNames.StationScene);
+
+    /// <summary>Loads the play field of scene <paramref name="sceneName"/> through the scene manager.</summary>
+    public (Scene Scene, StationLayout Layout) LoadField(string sceneName)
     {
-        var operation = Scenes.LoadAdditive(TemplateNames.StationScene);
+        var operation = Scenes.LoadAdditive(sceneName);
         Scenes.ApplyPending();
         Assert.True(operation.IsDone);
         Assert.Null(operation.Error);

@@ -7,13 +7,28 @@ namespace Lugnut.Game.Tests.Content.Station;
 
 public class StationNavigationTests
 {
-    public static TheoryData<string> CarKeys => [.. TemplateNames.Cars];
+    public static TheoryData<string> Fields => [.. PlayFields.All.Select(f => f.SceneName)];
 
-    [Fact]
-    public void Spawn_rest_and_avoid_points_stand_on_walkable_ground()
+    public static TheoryData<string, string> FieldsAndCars()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var field in PlayFields.All)
+        {
+            foreach (var key in TemplateNames.Cars)
+            {
+                data.Add(field.SceneName, key);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Spawn_rest_and_avoid_points_stand_on_walkable_ground(string field)
     {
         using var rig = new StationContentRig();
-        var (_, layout) = rig.LoadStation();
+        var (_, layout) = rig.LoadField(field);
         var area = layout.Yard.CreateArea();
         foreach (var point in layout.SpawnPoints.Select(s => s.Node).Concat(layout.RestPoints.Select(r => r.Node)).Concat(layout.AvoidPoints))
         {
@@ -30,27 +45,28 @@ public class StationNavigationTests
             }
         }
 
-        Assert.False(area.IsWalkable(StationGeometry.GarageCentre), "The garage blocks the yard.");
+        Assert.False(area.IsWalkable(layout.GarageDoor.Position - (layout.GarageDoor.Right * 1.5f)), "The garage blocks the yard.");
         Assert.All(layout.Bays, b => Assert.False(area.IsWalkable(b.Pump.Position), "Pumps block the yard."));
     }
 
     // With a car of one type standing in every bay, a mechanic can walk from the garage door to every
     // repair point of every bay, and on to every rest point.
     [Theory]
-    [MemberData(nameof(CarKeys))]
-    public void Every_repair_point_and_rest_point_can_be_walked_to_with_every_bay_busy(string key)
+    [MemberData(nameof(FieldsAndCars))]
+    public void Every_repair_point_and_rest_point_can_be_walked_to_with_every_bay_busy(string field, string key)
     {
         using var rig = new StationContentRig();
-        var (_, layout) = rig.LoadStation();
+        var (_, layout) = rig.LoadField(field);
         var world = layout.Yard.CreateWorld();
         var blueprint = CarBlueprints.Get(key);
         var goals = new List<(string Name, Vector3 At)>();
         foreach (var bay in layout.Bays)
         {
             var stop = bay.Stop.Position;
-            world.AddObstacle(NavShape.Box(stop, blueprint.FootprintHalfExtents));
+            var yaw = layout.Field.Bays[bay.Index].Yaw;
+            world.AddObstacle(NavShape.Box(stop, blueprint.FootprintHalfExtents, yaw));
             var car = rig.Templates.Build(key);
-            car.LocalPosition = stop;
+            car.SetLocalPositionAndRotation(stop, bay.Bay.Rotation);
             goals.AddRange(blueprint.Breakages.Select(b => ($"bay {bay.Index} {b.RepairPointPath}", car.Find(b.RepairPointPath)!.Position)));
         }
 
@@ -60,10 +76,10 @@ public class StationNavigationTests
         {
             foreach (var (name, at) in goals)
             {
-                Assert.True(world.Area.IsWalkable(at), $"{key}: {name} at {at} is not walkable next to the standing cars.");
+                Assert.True(world.Area.IsWalkable(at), $"{field}, {key}: {name} at {at} is not walkable next to the standing cars.");
                 var status = world.CalculatePath(spawn.Node.Position, at, path);
-                Assert.Equal(PathStatus.Complete, status);
-                Assert.True(Vector3.Distance(path.End, at with { Y = 0 }) < 0.05f, $"{key}: the path to {name} ends at {path.End}, not {at}.");
+                Assert.True(status == PathStatus.Complete, $"{field}, {key}: no whole path to {name} at {at} ({status}).");
+                Assert.True(Vector3.Distance(path.End, at with { Y = 0 }) < 0.05f, $"{field}, {key}: the path to {name} ends at {path.End}, not {at}.");
             }
         }
     }
@@ -82,5 +98,52 @@ public class StationNavigationTests
         world.AddObstacle(NavShape.Box(goal + new Vector3(1.2f, 0, 0), new Vector2(0.2f, 1.5f)));
         var status = world.CalculatePath(layout.SpawnPoints[0].Node.Position, goal, new NavPath());
         Assert.NotEqual(PathStatus.Complete, status);
+    }
+
+    // The game keeps one navigation world for all fields: the loaded field's ground is what is open.
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void On_the_shared_ground_the_loaded_field_opens_its_own_yard_and_frees_it_when_it_goes(string field)
+    {
+        using var rig = new StationContentRig();
+        var world = PlayFields.CreateNavigationWorld();
+        var plan = PlayFields.Find(field)!;
+        var ground = new Lugnut.Engine.Scenes.Node("Ground");
+        var behaviour = ground.AddBehaviour(new PlayFieldGround(world, plan.Yard));
+        var scene = new Lugnut.Engine.Scenes.Scene("Ground");
+        scene.AddRoot(ground);
+        rig.Scenes.Register("Ground", () => scene);
+        var (_, layout) = rig.LoadField(field);
+        rig.Scenes.LoadAdditive("Ground");
+        rig.Scenes.ApplyPending();
+        var own = plan.Yard.CreateArea();
+
+        // Samples over the whole shared ground walk exactly where the field's own yard does.
+        var area = world.Area;
+        var (samples, mismatches) = (0, 0);
+        for (var x = area.Origin.X + 0.4f; x < area.Origin.X + (area.Columns * area.CellSize); x += 1.1f)
+        {
+            for (var z = area.Origin.Y + 0.4f; z < area.Origin.Y + (area.Rows * area.CellSize); z += 0.9f)
+            {
+                var p = new Vector3(x, 0, z);
+                samples++;
+                if (area.IsWalkable(p) != own.IsWalkable(p))
+                {
+                    mismatches++;
+                }
+            }
+        }
+
+        // The two grids start at different corners, so a sample right on a block's edge may fall either way.
+        Assert.True(samples > 1000);
+        Assert.True(mismatches < samples / 200, $"{mismatches} of {samples} samples differ from the field's own ground.");
+        var path = new NavPath();
+        Assert.Equal(PathStatus.Complete, world.CalculatePath(layout.SpawnPoints[0].Node.Position, layout.RestPoints[^1].Node.Position, path));
+
+        rig.Scenes.Unload("Ground");
+        rig.Scenes.ApplyPending();
+        Assert.Empty(world.Obstacles);
+        Assert.True(area.IsWalkable(layout.Bays[0].Pump.Position), "Once the field is gone its blocks are freed.");
+        Assert.False(behaviour.IsActiveAndEnabled);
     }
 }

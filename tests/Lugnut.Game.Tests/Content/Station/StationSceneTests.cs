@@ -6,22 +6,29 @@ using Lugnut.Game.Gameplay.Paths;
 
 namespace Lugnut.Game.Tests.Content.Station;
 
+// Every location's play field, built and loaded as the game loads it.
 public class StationSceneTests
 {
-    [Fact]
-    public void The_play_field_loads_with_six_bays_of_six_hidden_cars_each()
+    public static TheoryData<string> Fields => [.. PlayFields.All.Select(f => f.SceneName)];
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void The_play_field_loads_with_six_bays_of_six_hidden_cars_each_and_a_pump_per_place(string field)
     {
         using var rig = new StationContentRig();
-        var (_, layout) = rig.LoadStation();
+        var (scene, layout) = rig.LoadField(field);
 
         Assert.Empty(rig.Problems);
-        Assert.Equal(StationGeometry.BayCount, layout.Bays.Count);
+        Assert.Equal(field, scene.Name);
+        Assert.Equal(PlayField.BayCount, layout.Bays.Count);
         Assert.Equal(layout.Bays.Select(b => b.Bay), layout.BaysRoot.Children);
+        Assert.Equal(layout.Bays.Select(b => b.Pump), layout.GasPumps.Children);
         var allCars = new HashSet<Lugnut.Engine.Scenes.Node>();
         foreach (var bay in layout.Bays)
         {
             Assert.Equal(bay.Index, bay.Bay.SiblingIndex);
             Assert.Equal(TemplateNames.Cars.Order(), bay.Cars.Keys.Order());
+            Assert.True(Vector3.Distance(layout.Field.Bays[bay.Index].Pump, bay.Pump.Position) < 0.01f, $"Pump {bay.Index} stands beside its own bay.");
             var parkedAt = bay.EntryPath.Children[0].Position;
             foreach (var (key, car) in bay.Cars)
             {
@@ -41,17 +48,19 @@ public class StationSceneTests
         Assert.True(layout.RestPoints.Count >= 4);
         Assert.Equal(StationScene.TeamNames, layout.Teams.Children.Select(c => c.Name));
         Assert.All(layout.Bays, b => Assert.True(b.AvoidPoints.Count >= 2));
+        Assert.Equal(PlayField.BayCount, layout.CameraFramings.Count);
     }
 
-    [Fact]
-    public void Path_ids_are_unique_and_every_path_has_its_points()
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Path_ids_are_unique_and_every_path_has_its_points(string field)
     {
         using var rig = new StationContentRig();
-        var (scene, layout) = rig.LoadStation();
+        var (scene, layout) = rig.LoadField(field);
         var paths = new List<PathProvider>();
         scene.GetBehaviours(paths, includeInactive: true);
 
-        Assert.Equal(2 * StationGeometry.BayCount, paths.Count);
+        Assert.Equal(2 * PlayField.BayCount, paths.Count);
         Assert.Equal(paths.Count, paths.Select(p => p.Value.id).Distinct().Count());
         Assert.All(paths, p => Assert.True(p.Value.points.Length >= 2, $"Path {p.Value.id} has {p.Value.points.Length} points."));
         foreach (var bay in layout.Bays)
@@ -61,21 +70,27 @@ public class StationSceneTests
         }
     }
 
-    [Fact]
-    public void Cars_come_in_from_the_road_to_the_bay_and_leave_from_the_bay_to_the_road()
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void Cars_come_in_from_the_road_to_the_bay_and_leave_from_the_bay_to_the_road(string field)
     {
         using var rig = new StationContentRig();
-        var (_, layout) = rig.LoadStation();
+        var (_, layout) = rig.LoadField(field);
         foreach (var bay in layout.Bays)
         {
             var stop = bay.Stop.Position;
+            var forward = bay.Bay.Forward;
             var entry = PointsOf(bay.EntryPath);
             var exit = PointsOf(bay.ExitPath);
 
-            Assert.True(StationGeometry.IsOnRoad(entry[0]), $"Bay {bay.Index}: entry starts at {entry[0]}, off the road.");
+            Assert.True(layout.Field.IsOnRoad(entry[0]), $"Bay {bay.Index}: entry starts at {entry[0]}, off the road.");
             Assert.True(Vector3.Distance(entry[^1], stop) < 0.05f, $"Bay {bay.Index}: entry ends at {entry[^1]}, not at the bay.");
-            Assert.True(Vector3.Distance(exit[0], stop) < 5f && exit[0].Z > stop.Z, $"Bay {bay.Index}: exit starts at {exit[0]}, not just ahead of the bay.");
-            Assert.True(StationGeometry.IsOnRoad(exit[^1]), $"Bay {bay.Index}: exit ends at {exit[^1]}, off the road.");
+            Assert.True(Vector3.Distance(exit[0], stop) < 5f && Vector3.Dot(exit[0] - stop, forward) > 2f, $"Bay {bay.Index}: exit starts at {exit[0]}, not just ahead of the bay.");
+            Assert.True(layout.Field.IsOnRoad(exit[^1]), $"Bay {bay.Index}: exit ends at {exit[^1]}, off the road.");
+            Assert.False(InYard(layout, entry[0]) || InYard(layout, exit[^1]), $"Bay {bay.Index}: a car appears or vanishes inside the yard.");
+
+            // The car drives in straight and slowly: the last stretch runs along the bay.
+            Assert.True(Vector3.Dot(Vector3.Normalize(entry[^1] - entry[^2]), forward) > 0.99f, $"Bay {bay.Index}: the last stretch comes in askew.");
 
             // A car that ends its exit facing along the road is respawned facing the same way it sets off.
             var exitHeading = Vector3.Normalize(exit[^1] - exit[^2]);
@@ -89,25 +104,50 @@ public class StationSceneTests
         }
     }
 
-    [Fact]
-    public void The_camera_frames_every_bay_and_its_pump()
+    // For each number of open places the camera shows those bays whole (pads, cars and pumps), the
+    // crew's door and the field's landmarks in the part of the screen the interface leaves free, and no wider than that: a tenth
+    // closer and something open would be cut off, unless the field's narrowest shot holds it back.
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void The_camera_framing_of_each_place_count_shows_exactly_the_open_bays(string field)
     {
         using var rig = new StationContentRig();
-        var (_, layout) = rig.LoadStation();
-        var camera = layout.Camera.GetBehaviour<Camera>()!;
-        var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var halfWidth = halfHeight * 16f / 9f;
-        var inverse = System.Numerics.Quaternion.Inverse(layout.Camera.Rotation);
-        foreach (var bay in layout.Bays)
+        var (_, layout) = rig.LoadField(field);
+        var plan = layout.Field;
+        for (var count = 1; count <= plan.Bays.Count; count++)
         {
-            foreach (var point in new[] { bay.Stop.Position + new Vector3(-2.2f, 0, -4.3f), bay.Stop.Position + new Vector3(2.2f, 1.5f, 4.3f), bay.Pump.Position })
-            {
-                var local = Vector3.Transform(point - layout.Camera.Position, inverse);
-                Assert.True(local.Z > 0, $"{point} is behind the camera.");
-                Assert.InRange(local.X / local.Z, -halfWidth, halfWidth);
-                Assert.InRange(local.Y / local.Z, -halfHeight, halfHeight);
-            }
+            var framing = layout.CameraFramings[count - 1];
+            var shown = layout.SpawnPoints.Select(s => s.Node.Position).Concat(plan.FramingLandmarks).Concat(plan.Bays.Take(count).SelectMany(StationScene.FramedPoints)).ToList();
+            Assert.All(shown, p => Assert.True(InView(framing, p, safe: true), $"{field}, {count} open: {p} is out of the free part of the screen."));
+
+            var forward = Vector3.Transform(Vector3.UnitZ, framing.Rotation);
+            var centre = shown.Aggregate(Vector3.Zero, (sum, p) => sum + p) / shown.Count;
+            var closer = framing with { Position = framing.Position + (forward * (0.1f * Vector3.Distance(framing.Position, centre))) };
+            var across = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, framing.Rotation) with { Y = 0 }) * (plan.MinimumFramingWidth / 2);
+            var floor = new[] { (centre with { Y = 0 }) + across, (centre with { Y = 0 }) - across };
+            Assert.True(
+                shown.Concat(floor).Any(p => !InView(closer, p, safe: true)),
+                $"{field}, {count} open: the shot is wider than the open places need.");
         }
+
+        // Opening the last place gives the widest shot, which the camera starts on.
+        Assert.Equal(layout.CameraFramings[^1].Position, layout.Camera.Position);
+        Assert.All(plan.Bays.SelectMany(StationScene.FramedPoints), p => Assert.True(InView(layout.CameraFramings[^1], p, safe: true)));
+        Assert.Empty(rig.Problems);
+    }
+
+    [Fact]
+    public void The_play_fields_are_three_different_places()
+    {
+        var fields = PlayFields.All;
+        Assert.Equal(["Station_1", "Station_2", "Station_3"], fields.Select(f => f.SceneName));
+        Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], fields.Select(f => f.Title));
+        Assert.Equal(3, fields.Select(f => f.Sky).Distinct().Count());
+
+        // Different arrangements: a straight row facing one way, two rows facing each other, a fan.
+        Assert.Single(fields[0].Bays.Select(b => b.Yaw).Distinct());
+        Assert.Equal([0f, 180f], fields[1].Bays.Select(b => b.Yaw).Distinct().Order());
+        Assert.Equal(PlayField.BayCount, fields[2].Bays.Select(b => b.Yaw).Distinct().Count());
     }
 
     [Fact]
@@ -138,6 +178,24 @@ public class StationSceneTests
         Assert.True(label.Color.A > 0.99f, "A pop-up taken again starts opaque.");
         Assert.Empty(rig.Problems);
     }
+
+    /// <summary>Whether the camera of <paramref name="framing"/> sees <paramref name="point"/> on a 16:9 screen (within the interface's free part when <paramref name="safe"/>).</summary>
+    public static bool InView(CameraFraming framing, Vector3 point, bool safe)
+    {
+        var halfHeight = MathF.Tan(framing.FieldOfView * MathF.PI / 360f);
+        var halfWidth = halfHeight * CameraFramer.Aspect;
+        if (safe)
+        {
+            (halfHeight, halfWidth) = (halfHeight * CameraFramer.SafeHeight, halfWidth * CameraFramer.SafeWidth);
+        }
+
+        var local = Vector3.Transform(point - framing.Position, System.Numerics.Quaternion.Inverse(framing.Rotation));
+        const float slack = 1e-3f;
+        return local.Z > 0 && MathF.Abs(local.X / local.Z) <= halfWidth + slack && MathF.Abs(local.Y / local.Z) <= halfHeight + slack;
+    }
+
+    private static bool InYard(StationLayout layout, Vector3 p) =>
+        p.X > layout.Yard.Min.X && p.X < layout.Yard.Max.X && p.Z > layout.Yard.Min.Y && p.Z < layout.Yard.Max.Y;
 
     private static void RunFor(StationContentRig rig, float seconds)
     {

@@ -139,6 +139,11 @@ public class StationWiringTests
         globals.Register(new GlobalVariableFloat("BoostedGainMultiplier", gain));
         var data = DataTreeContentLoader.Load(new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals);
         globals.Register(new GlobalDirtyVariablesTreeVariable(GameContentLoader.TreeName, data));
+        foreach (var level in new[] { "MarketingLevel", "RoadLevel", "PlacesCount" })
+        {
+            globals.Register(new GlobalVariableInt(level));
+        }
+
         var services = new ContentServices(new AnimatorStep(), new ParticleSystemStep(), new MeshDeformerManager(), StationYard.Standard.CreateWorld());
         new StationWiring(templates, services, globals, new TweenRunner((_, e) => throw e), clock, new SeededRandom(1)) { LiftsWaitForWheels = liftsWait }.Register();
         var operation = scenes.LoadAdditive(TemplateNames.StationScene);

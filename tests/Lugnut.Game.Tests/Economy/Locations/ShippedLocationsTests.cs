@@ -84,14 +84,14 @@ public class ShippedLocationsTests
         var left = first.Value;
         Assert.Equal(before - session.Globals.Get<GlobalVariableBigNumber>("Location/Location2/UnlockCost").Value, left);
 
-        // The crew is called in at the game screen; a field that arrives later is called here.
-        session.Globals.Get<GlobalEvent>("Initialized").NextFrame();
+        // Nothing calls the crew in by hand: the move replays the new location's upgrades, and its crew upgrade does.
         Steps(session, 90);
 
         Assert.Equal(0, session.StepFailures);
         Assert.Equal(left, first.Value);
         Assert.True(second.Value > 0, $"the second location earned {second.Value}");
-        Assert.Equal(3, session.Probe.Mechanics);
+        // The second location has bought nothing yet: a crew of one.
+        Assert.Equal(1, session.Probe.Mechanics);
         Assert.Single(session.Scenes.LoadedScenes, s => s.Name == "Station_1");
     }
 
