@@ -78,6 +78,46 @@ internal static class Program
 
     private static int RunHeadless(LaunchOptions options)
     {
+        // An autoplayed run measures the game from the start: unless told otherwise it plays a fresh save,
+        // never the player's own.
+        string? freshSave = null;
+        if (options.Autoplay is not null && options.SavePath is null)
+        {
+            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-autoplay-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
+            options = options with { SavePath = freshSave };
+            Console.Error.WriteLine($"lugnut: autoplay on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
+        }
+
+        try
+        {
+            return RunHeadlessOn(options);
+        }
+        finally
+        {
+            if (freshSave is not null)
+            {
+                DeleteSave(freshSave);
+            }
+        }
+    }
+
+    private static void DeleteSave(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (IOException)
+            {
+                // A temporary file left behind is harmless; the run's report matters more.
+            }
+        }
+    }
+
+    private static int RunHeadlessOn(LaunchOptions options)
+    {
         GameHost host;
         try
         {
