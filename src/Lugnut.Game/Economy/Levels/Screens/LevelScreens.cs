@@ -10,6 +10,9 @@ public sealed class LevelScreens
     public const string HudCanvas = "Hud";
     public const string WindowCanvas = "Windows";
 
+    /// <summary>The event that opens the level-up window, as its button on the bar does.</summary>
+    public const string OpenEventName = "OpenLevelUp";
+
     private LevelScreens(ExperienceBar bar, LevelUpWindow window)
     {
         Bar = bar;
@@ -29,6 +32,13 @@ public sealed class LevelScreens
         var bar = ExperienceBar.Build(hud.Root, world, names.PlayerLevel, names.PlayerXPSlider);
         var window = LevelUpWindow.Build(windows.Root, world, names);
         bar.LevelUpButton.Click += window.Open;
+
+        // Anything else may open it too (a tutorial, a tool taking a picture of it).
+        if (globals.TryGet(OpenEventName, out var open) && open is GlobalEvent openEvent)
+        {
+            openEvent.Subscribe(_ => window.Open());
+        }
+
         return new LevelScreens(bar, window);
     }
 }
