@@ -89,6 +89,32 @@ public class ShippedUpgradeContentTests
         }
     }
 
+    // A location whose first steps need a higher level than the one that unlocks it leaves a player who
+    // just arrived with nothing to buy for a whole level.
+    [Fact]
+    public void Every_location_offers_its_first_steps_at_the_level_that_unlocks_it()
+    {
+        var (rig, _) = Shipped(0);
+        using var __ = rig;
+        rig.StartInitializers();
+        ref var tree = ref rig.World.GetDirtyData();
+        for (var i = 0; i < Locations.Length; i++)
+        {
+            var arrival = tree.GetIntVariable("Location", $"Location{i + 1}", "NeedLevel").Value;
+            var prefix = Locations[i] + "_";
+            foreach (var key in new[] { "PROFIT", "SPEED", "TEAM" })
+            {
+                Assert.True(rig.MetaData(prefix + key).needPlayerLevels.Value[0] <= arrival, $"{prefix}{key} needs more than level {arrival}");
+            }
+
+            foreach (var key in new[] { "WHEEL", "REFILL", "PLACES" })
+            {
+                var upgrade = rig.EssenceData(prefix + key);
+                Assert.True(upgrade.needLevels.Value[upgrade.level.Value] <= arrival, $"{prefix}{key} needs more than level {arrival}");
+            }
+        }
+    }
+
     [Fact]
     public void The_screens_of_every_location_build_and_each_row_shows_one_state_by_the_rules()
     {
