@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ui;
 
@@ -7,21 +8,10 @@ namespace Lugnut.Game.Economy.Levels.Screens;
 internal static class LevelScreenParts
 {
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
-    {
-        var element = parent.CreateChild(name);
-        element.Transform.SetTopLeftRect(x, y, width, height);
-        return element;
-    }
+        => ScreenParts.Box(parent, name, x, y, width, height);
 
     public static Image Fill(UiElement element, UiColor colour, float radius = 0, bool raycast = false)
-    {
-        var image = element.AddComponent<Image>();
-        image.Color = colour;
-        image.Rounded = radius > 0;
-        image.CornerRadius = radius;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+        => ScreenParts.Fill(element, colour, radius, raycast);
 
     /// <summary>A soft band around a rect: a shadow under a panel, or a glow in a bright colour.</summary>
     public static UiElement Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour)

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ui;
 
@@ -44,11 +45,7 @@ internal static class LocationScreenKit
         (ui.FindCanvas(canvas) ?? ui.CreateCanvas(canvas, sortOrder)).Root;
 
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
-    {
-        var element = parent.CreateChild(name);
-        element.Transform.SetTopLeftRect(x, y, width, height);
-        return element;
-    }
+        => ScreenParts.Box(parent, name, x, y, width, height);
 
     /// <summary>Places <paramref name="element"/> by an anchor of its parent, the pivot on the same point.</summary>
     public static void Anchor(UiElement element, Vector2 anchor, Vector2 offset, Vector2 size)
@@ -61,14 +58,7 @@ internal static class LocationScreenKit
     }
 
     public static Image Fill(UiElement element, UiColor colour, float radius = 0, bool raycast = false)
-    {
-        var image = element.AddComponent<Image>();
-        image.Color = colour;
-        image.Rounded = radius > 0;
-        image.CornerRadius = radius;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+        => ScreenParts.Fill(element, colour, radius, raycast);
 
     public static Label Text(UiElement parent, string name, float x, float y, float width, float height, string text, float size, UiColor colour, bool bold = true, UiAlignment alignment = UiAlignment.MiddleLeft)
     {
@@ -123,13 +113,7 @@ internal static class LocationScreenKit
 
     /// <summary>A hidden canvas group: a state element waits hidden until its state is chosen.</summary>
     public static CanvasGroup HiddenGroup(UiElement element)
-    {
-        var group = element.AddComponent<CanvasGroup>();
-        group.Alpha = 0;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
-        return group;
-    }
+        => ScreenParts.HiddenGroup(element);
 
     /// <summary>A map pin drawn from rounded shapes: a round head with a hole and a tapering point.</summary>
     public static void MapPin(UiElement parent, float x, float y, float size)

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
@@ -13,11 +14,7 @@ internal static class UpgradeScreenKit
     public const string ShadowSprite = "shadow";
 
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
-    {
-        var element = parent.CreateChild(name);
-        element.Transform.SetTopLeftRect(x, y, width, height);
-        return element;
-    }
+        => ScreenParts.Box(parent, name, x, y, width, height);
 
     /// <summary>A box pinned to a point of its parent (anchor and pivot the same fraction), offset by <paramref name="offset"/>.</summary>
     public static UiElement Pinned(UiElement parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
@@ -32,14 +29,7 @@ internal static class UpgradeScreenKit
     }
 
     public static Image Fill(UiElement element, UiColor colour, float radius = 0, bool raycast = true)
-    {
-        var image = element.AddComponent<Image>();
-        image.Color = colour;
-        image.Rounded = radius > 0;
-        image.CornerRadius = radius;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+        => ScreenParts.Fill(element, colour, radius, raycast);
 
     public static void Shadow(UiElement parent, float x, float y, float width, float height, float radius, float drop = 5)
     {
@@ -112,13 +102,7 @@ internal static class UpgradeScreenKit
 
     /// <summary>A canvas group that starts hidden: a row shows nothing until its state is chosen.</summary>
     public static CanvasGroup HiddenGroup(UiElement element)
-    {
-        var group = element.AddComponent<CanvasGroup>();
-        group.Alpha = 0;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
-        return group;
-    }
+        => ScreenParts.HiddenGroup(element);
 
     /// <summary>A binder entity for <paramref name="target"/> with no source yet: the system that builds the row points it.</summary>
     public static Entity Binder(World world, UiComponent target)
