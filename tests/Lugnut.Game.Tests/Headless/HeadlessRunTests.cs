@@ -57,6 +57,38 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.Combine(_folder, "TorvikLogs"), "*_full.log"));
     }
 
+    // The start of the greedy curve the balance record describes: the first purchase inside 30 s, something
+    // bought every couple of minutes, the crew and bays growing with it, and the save left alone.
+    [Fact]
+    public void The_greedy_autoplayer_buys_early_and_often_and_the_report_tells_its_progress()
+    {
+        var save = Path.Combine(_folder, "save.db");
+        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--autoplay", "greedy", "--seconds", "900", "--report", "-", "--save", save], timeoutSeconds: 240);
+
+        Assert.True(code == 0, stderr);
+        using var report = JsonDocument.Parse(stdout.TrimEnd().Split('\n')[^1]);
+        var root = report.RootElement;
+        Assert.Equal("greedy", root.GetProperty("autoplay").GetString());
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.InRange(root.GetProperty("firstPurchaseAtSeconds").GetDouble(), 0, 30);
+        Assert.InRange(root.GetProperty("longestWaitBetweenPurchasesFirstHourSeconds").GetDouble(), 0, 180);
+        var perTen = root.GetProperty("purchasesPerTenMinutes").EnumerateArray().Select(e => e.GetInt32()).ToList();
+        Assert.Equal(root.GetProperty("purchases").GetInt64(), perTen.Sum());
+        Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
+        Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
+        Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
+        Assert.Equal([90.1, 270.3, 630.6], root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()));
+        Assert.Equal(4, root.GetProperty("playerLevel").GetInt32());
+
+        var locations = root.GetProperty("locations").EnumerateArray().ToList();
+        Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(0, locations[0].GetProperty("unlockedAtSeconds").GetDouble());
+        Assert.Equal(JsonValueKind.Null, locations[1].GetProperty("unlockedAtSeconds").ValueKind);
+        var levels = locations[0].GetProperty("upgradeLevels");
+        Assert.True(levels.GetProperty("L1_WHEEL").GetInt32() > 1);
+        Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
+    }
+
     [Fact]
     public void The_report_goes_to_a_file_when_asked()
     {
