@@ -53,6 +53,11 @@ public class NodeAdapterTests
         Assert.Equal(0, animators.Count);
         Assert.False(emitter.IsPlaying);
         Assert.False(agent.Enabled);
+
+        // Destroyed with its scene (a location left), the mechanic takes its agent out of the world.
+        mechanic.Destroy();
+        rig.Frame();
+        Assert.DoesNotContain(agent, nav.Agents);
         Assert.Empty(rig.Problems);
     }
 }
