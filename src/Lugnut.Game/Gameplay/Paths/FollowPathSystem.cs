@@ -25,7 +25,7 @@ public sealed class FollowPathSystem : FixedUpdateSystem
     [OptionalBinding]
     public GlobalEventEntity? endReachedEvent;
 
-    /// <summary>Scales both eased speeds every step; the scene binds it, nothing writes it.</summary>
+    /// <summary>Scales the speeds the car eases toward; the scene binds it, nothing writes it.</summary>
     public GlobalVariableFloat RoadFactor = null!;
 
     private Filter _followers = null!;
@@ -109,9 +109,11 @@ public sealed class FollowPathSystem : FixedUpdateSystem
             return;
         }
 
+        // Ease toward the point's speeds times the road factor. Multiplying the eased value every step
+        // instead compounds: above about 1 / (1 - easing) the speed runs away and the car never arrives.
         var easing = point.maxAcceleration * dt;
-        progress.currentSpeed = FollowerMotion.Lerp(progress.currentSpeed, point.speed, easing) * roadFactor;
-        progress.currentRotSpeed = FollowerMotion.Lerp(progress.currentRotSpeed, point.rotationSpeed, easing) * roadFactor;
+        progress.currentSpeed = FollowerMotion.Lerp(progress.currentSpeed, point.speed * roadFactor, easing);
+        progress.currentRotSpeed = FollowerMotion.Lerp(progress.currentRotSpeed, point.rotationSpeed * roadFactor, easing);
 
         var targets = new FollowerMotion.Targets(
             FollowerMotion.BodyTarget(car, target),

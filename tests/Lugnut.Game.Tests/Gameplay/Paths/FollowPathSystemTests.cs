@@ -83,13 +83,15 @@ public class FollowPathSystemTests
         Assert.Equal(3 * 0.02f * (1 + 0.98f + (0.98f * 0.98f)), f.Get<FollowerProgressComponent>(car.Entity).currentRotSpeed, 1e-5f);
     }
 
+    // The car settles at the point's speeds times the road factor, whatever the factor: compounding the
+    // factor on the eased value every step instead would crawl below 1 and run away above about 1.02.
     [Theory]
     [InlineData(1f, 10f, 3f)]
-    [InlineData(0.5f, 0.19608f, 0.058824f)]
-    [InlineData(1.01f, 19.8039f, 5.94118f)]
-    public void The_road_factor_scales_the_eased_speed_every_step_so_it_settles_off_target(float roadFactor, float settledSpeed, float settledRotSpeed)
+    [InlineData(0.5f, 5f, 1.5f)]
+    [InlineData(1.01f, 10.1f, 3.03f)]
+    [InlineData(1.6f, 16f, 4.8f)]
+    public void The_road_factor_scales_the_speeds_the_car_settles_at(float roadFactor, float settledSpeed, float settledRotSpeed)
     {
-        // Fixed point of s = lerp(s, target, t) * f: target * t * f / (1 - f * (1 - t)), here with t = 0.02.
         using var f = new PathsFixture();
         f.RoadFactor.Value = roadFactor;
         f.AddFollowPath();
