@@ -26,15 +26,13 @@ public sealed class GreedyAutoplayer : IFrameStep
     private readonly Filter _metaRows;
     private readonly Filter _essenceRows;
     private readonly Filter _locations;
-    private readonly Filter _players;
-    private readonly Filter _coins;
     private readonly Stash<MetaUpgradeDataComponent> _metaData;
     private readonly Stash<MetaUpgradeButtonComponent> _metaButtons;
     private readonly Stash<EssenceUpgradeDataComponent> _essenceData;
     private readonly Stash<EssenceUpgradeButtonComponent> _essenceButtons;
     private readonly Stash<LocationDataComponent> _locationData;
-    private readonly Stash<UserLevelDataComponent> _playerData;
-    private readonly Stash<CoinsDataComponent> _coinsData;
+    private readonly UserLevelData _player;
+    private readonly CoinsData _coins;
     private readonly GlobalEventStringVariable _metaPurchase;
     private readonly GlobalEventStringVariable _essencePurchase;
     private readonly GlobalEventStringVariable _unlockLocation;
@@ -54,15 +52,13 @@ public sealed class GreedyAutoplayer : IFrameStep
         _metaRows = world.Filter().With<MetaUpgradeDataComponent>().With<MetaUpgradeButtonComponent>().With<CurrentDataMarker>().Build();
         _essenceRows = world.Filter().With<EssenceUpgradeDataComponent>().With<EssenceUpgradeButtonComponent>().With<CurrentDataMarker>().Build();
         _locations = world.Filter().With<LocationDataComponent>().Build();
-        _players = world.Filter().With<UserLevelDataComponent>().Build();
-        _coins = world.Filter().With<CoinsDataComponent>().Build();
         _metaData = world.GetStash<MetaUpgradeDataComponent>();
         _metaButtons = world.GetStash<MetaUpgradeButtonComponent>();
         _essenceData = world.GetStash<EssenceUpgradeDataComponent>();
         _essenceButtons = world.GetStash<EssenceUpgradeButtonComponent>();
         _locationData = world.GetStash<LocationDataComponent>();
-        _playerData = world.GetStash<UserLevelDataComponent>();
-        _coinsData = world.GetStash<CoinsDataComponent>();
+        _player = new UserLevelData(world);
+        _coins = new CoinsData(world);
         _metaPurchase = globals.Get<GlobalEventStringVariable>("MetaUpgradePurchase");
         _essencePurchase = globals.Get<GlobalEventStringVariable>("EssenceUpgradePurchase");
         _unlockLocation = globals.Get<GlobalEventStringVariable>("UnlockLocation");
@@ -105,8 +101,7 @@ public sealed class GreedyAutoplayer : IFrameStep
 
     private bool TryClaimLevelUp()
     {
-        var player = _players.FirstOrNone();
-        if (player.IsNone || !_playerData.Get(player).reachedMaxXP)
+        if (!_player.Exists || !_player.Component.reachedMaxXP)
         {
             return false;
         }
@@ -197,15 +192,7 @@ public sealed class GreedyAutoplayer : IFrameStep
     private static bool Shows(GlobalVariableString? shown, GlobalVariableString state) =>
         shown is not null && string.Equals(shown.Value, state.Value, StringComparison.Ordinal);
 
-    private int PlayerLevel()
-    {
-        var player = _players.FirstOrNone();
-        return player.IsNone ? 1 : _playerData.Get(player).currentLevel.Value;
-    }
+    private int PlayerLevel() => _player.Level;
 
-    private BigNumber? Coins()
-    {
-        var entity = _coins.FirstOrNone();
-        return entity.IsNone || _coinsData.Get(entity).currentCoins is not GlobalVariableBigNumber coins ? null : coins.Value;
-    }
+    private BigNumber? Coins() => _coins.Wallet?.Value;
 }

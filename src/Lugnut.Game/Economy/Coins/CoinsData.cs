@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
 
 namespace Lugnut.Game.Economy.Coins;
 
@@ -19,6 +20,12 @@ public sealed class CoinsData
 
     /// <summary>The entity exists (as of the world's last commit).</summary>
     public bool Exists => !_entities.IsEmpty;
+
+    /// <summary>
+    /// The current balance variable, or null while there is no coins entity or no wallet is assigned yet
+    /// (before the first location switch): readers skip their work for that frame.
+    /// </summary>
+    public GlobalVariableBigNumber? Wallet => _entities.IsEmpty ? null : _components.Get(_entities.First()).currentCoins;
 
     /// <summary>The coins data component by reference; without the entity this is an error.</summary>
     public ref CoinsDataComponent Component

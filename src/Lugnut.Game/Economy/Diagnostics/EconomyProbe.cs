@@ -18,9 +18,8 @@ public sealed class EconomyProbe : IFrameStep
 {
     private readonly World _world;
     private readonly Filter _locations;
-    private readonly Filter _players;
     private readonly Stash<LocationDataComponent> _locationData;
-    private readonly Stash<UserLevelDataComponent> _playerData;
+    private readonly UserLevelData _player;
     private readonly GlobalEventStringVariable? _metaPurchase;
     private readonly GlobalEventStringVariable? _essencePurchase;
     private readonly Dictionary<int, double> _unlockedAt = [];
@@ -35,9 +34,8 @@ public sealed class EconomyProbe : IFrameStep
         ArgumentNullException.ThrowIfNull(globals);
         _world = world;
         _locations = world.Filter().With<LocationDataComponent>().Build();
-        _players = world.Filter().With<UserLevelDataComponent>().Build();
         _locationData = world.GetStash<LocationDataComponent>();
-        _playerData = world.GetStash<UserLevelDataComponent>();
+        _player = new UserLevelData(world);
         _metaPurchase = globals.TryGet("MetaUpgradePurchase", out var meta) ? meta as GlobalEventStringVariable : null;
         _essencePurchase = globals.TryGet("EssenceUpgradePurchase", out var essence) ? essence as GlobalEventStringVariable : null;
     }
@@ -49,14 +47,7 @@ public sealed class EconomyProbe : IFrameStep
     public double? FirstPurchaseAtSeconds { get; private set; }
 
     /// <summary>The player level now; 1 when the world has no player.</summary>
-    public int PlayerLevel
-    {
-        get
-        {
-            var player = _players.FirstOrNone();
-            return player.IsNone || _playerData.Get(player).currentLevel is not { } level ? 1 : level.Value;
-        }
-    }
+    public int PlayerLevel => _player.Level;
 
     public void Run(IFrameTime time)
     {

@@ -17,6 +17,12 @@ public sealed class UserLevelData
     /// <summary>The entity exists (as of the world's last commit).</summary>
     public bool Exists => !_entities.IsEmpty;
 
+    /// <summary>The player level: the first player's <c>currentLevel</c>, or 1 in a world without a player.</summary>
+    public int Level => _entities.IsEmpty || _components.Get(_entities.First()).currentLevel is not { } level ? 1 : level.Value;
+
+    /// <summary>The player level changed this frame.</summary>
+    public bool IsLevelPublished => !_entities.IsEmpty && _components.Get(_entities.First()).currentLevel is { IsPublished: true };
+
     /// <summary>The first user level component by reference; without the entity this is an error.</summary>
     public ref UserLevelDataComponent Component
     {

@@ -23,10 +23,9 @@ public sealed class CheckLocationUiStateSystem : UpdateSystem
     public GlobalVariableString isActiveState = null!;
 
     private Filter _buttons = null!;
-    private Filter _players = null!;
     private Stash<LocationDataComponent> _locations = null!;
     private Stash<LocationButtonComponent> _buttonComponents = null!;
-    private Stash<UserLevelDataComponent> _levels = null!;
+    private UserLevelData _player = null!;
     private CoinsData _coins = null!;
 
     public override void OnAwake()
@@ -44,18 +43,17 @@ public sealed class CheckLocationUiStateSystem : UpdateSystem
         }
 
         _buttons = World.Filter().With<LocationDataComponent>().With<LocationButtonComponent>().Build();
-        _players = World.Filter().With<UserLevelDataComponent>().Build();
         _locations = World.GetStash<LocationDataComponent>();
         _buttonComponents = World.GetStash<LocationButtonComponent>();
-        _levels = World.GetStash<UserLevelDataComponent>();
+        _player = new UserLevelData(World);
         _coins = new CoinsData(World);
     }
 
     public override void OnUpdate(float deltaTime)
     {
-        var coins = _coins.Exists ? _coins.Component.currentCoins : null;
-        var level = _players.IsEmpty ? null : _levels.Get(_players.First()).currentLevel;
-        var everyone = coins is { IsPublished: true } || level is { IsPublished: true };
+        var coins = _coins.Wallet;
+        var level = _player.Level;
+        var everyone = coins is { IsPublished: true } || _player.IsLevelPublished;
         foreach (var entity in _buttons)
         {
             ref var location = ref _locations.Get(entity);
@@ -64,7 +62,7 @@ public sealed class CheckLocationUiStateSystem : UpdateSystem
                 continue;
             }
 
-            var chosen = Choose(in location, level?.Value ?? 1, coins);
+            var chosen = Choose(in location, level, coins);
             if (chosen is not null)
             {
                 Show(ref _buttonComponents.Get(entity), chosen);

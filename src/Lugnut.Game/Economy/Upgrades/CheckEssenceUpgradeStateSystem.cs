@@ -2,6 +2,8 @@ using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Numbers;
+using Lugnut.Game.Economy.Coins;
+using Lugnut.Game.Economy.Levels;
 
 namespace Lugnut.Game.Economy.Upgrades;
 
@@ -27,8 +29,8 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
     private Filter _rows = null!;
     private Stash<EssenceUpgradeDataComponent> _data = null!;
     private Stash<EssenceUpgradeButtonComponent> _buttons = null!;
-    private CurrentCoinsReader _coins = null!;
-    private PlayerLevelReader _player = null!;
+    private CoinsData _coins = null!;
+    private UserLevelData _player = null!;
     private bool _waitingForWallet;
 
     public CheckEssenceUpgradeStateSystem(EngineLog log) => _log = log;
@@ -43,8 +45,8 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
         _rows = World.Filter().With<EssenceUpgradeDataComponent>().With<EssenceUpgradeButtonComponent>().Build();
         _data = World.GetStash<EssenceUpgradeDataComponent>();
         _buttons = World.GetStash<EssenceUpgradeButtonComponent>();
-        _coins = new CurrentCoinsReader(World);
-        _player = new PlayerLevelReader(World);
+        _coins = new CoinsData(World);
+        _player = new UserLevelData(World);
         Check(all: true);
     }
 
@@ -92,7 +94,7 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
 
         all |= _waitingForWallet;
         _waitingForWallet = false;
-        var shared = all || wallet.IsPublished || _player.IsPublished;
+        var shared = all || wallet.IsPublished || _player.IsLevelPublished;
         var coins = wallet.Value;
         var player = _player.Level;
         foreach (var entity in _rows)

@@ -1,6 +1,8 @@
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Numbers;
+using Lugnut.Game.Economy.Coins;
+using Lugnut.Game.Economy.Levels;
 
 namespace Lugnut.Game.Economy.Upgrades;
 
@@ -20,8 +22,8 @@ public sealed class CheckMetaUpgradeStateSystem : UpdateSystem
     private Filter _rows = null!;
     private Stash<MetaUpgradeDataComponent> _data = null!;
     private Stash<MetaUpgradeButtonComponent> _buttons = null!;
-    private CurrentCoinsReader _coins = null!;
-    private PlayerLevelReader _player = null!;
+    private CoinsData _coins = null!;
+    private UserLevelData _player = null!;
     private bool _waitingForWallet;
 
     public override void OnAwake()
@@ -34,8 +36,8 @@ public sealed class CheckMetaUpgradeStateSystem : UpdateSystem
         _rows = World.Filter().With<MetaUpgradeDataComponent>().With<MetaUpgradeButtonComponent>().Build();
         _data = World.GetStash<MetaUpgradeDataComponent>();
         _buttons = World.GetStash<MetaUpgradeButtonComponent>();
-        _coins = new CurrentCoinsReader(World);
-        _player = new PlayerLevelReader(World);
+        _coins = new CoinsData(World);
+        _player = new UserLevelData(World);
         Check(all: true);
     }
 

@@ -22,7 +22,7 @@ public sealed class EssenceUpgradeSystem : UpdateSystem
 
     private Filter _upgrades = null!;
     private Stash<EssenceUpgradeDataComponent> _data = null!;
-    private CurrentCoinsReader _coins = null!;
+    private CoinsData _coins = null!;
 
     public override void OnAwake()
     {
@@ -33,7 +33,7 @@ public sealed class EssenceUpgradeSystem : UpdateSystem
 
         _upgrades = World.Filter().With<EssenceUpgradeDataComponent>().Build();
         _data = World.GetStash<EssenceUpgradeDataComponent>();
-        _coins = new CurrentCoinsReader(World);
+        _coins = new CoinsData(World);
         foreach (var entity in _upgrades)
         {
             UpgradeLevelData.UpdateData(ref _data.Get(entity));

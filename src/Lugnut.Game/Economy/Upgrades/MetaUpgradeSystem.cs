@@ -21,7 +21,7 @@ public sealed class MetaUpgradeSystem : UpdateSystem
 
     private Filter _upgrades = null!;
     private Stash<MetaUpgradeDataComponent> _data = null!;
-    private CurrentCoinsReader _coins = null!;
+    private CoinsData _coins = null!;
 
     public override void OnAwake()
     {
@@ -32,7 +32,7 @@ public sealed class MetaUpgradeSystem : UpdateSystem
 
         _upgrades = World.Filter().With<MetaUpgradeDataComponent>().Build();
         _data = World.GetStash<MetaUpgradeDataComponent>();
-        _coins = new CurrentCoinsReader(World);
+        _coins = new CoinsData(World);
         foreach (var entity in _upgrades)
         {
             UpgradeLevelData.UpdateData(ref _data.Get(entity));
