@@ -33,4 +33,44 @@ public static class ScreenParts
         group.BlocksRaycasts = false;
         return group;
     }
+
+    /// <summary>A one-style label in a box; rich text and overflow keep the label's defaults unless given.</summary>
+    public static Label Text(
+        UiElement parent, string name, float x, float y, float width, float height, string text, float size, UiColor colour,
+        bool bold, UiAlignment alignment, bool wrap = false, bool? richText = null, TextOverflow? overflow = null)
+    {
+        var label = Box(parent, name, x, y, width, height).AddComponent<Label>();
+        if (richText is { } rich)
+        {
+            label.RichText = rich;
+        }
+
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = colour;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        label.Wrap = wrap;
+        if (overflow is { } clip)
+        {
+            label.Overflow = clip;
+        }
+
+        return label;
+    }
+
+    /// <summary>A square sprite that lets taps through; tinted when a tint is given.</summary>
+    public static Image Icon(UiElement parent, string name, string? sprite, float x, float y, float size, UiColor? tint, bool preserveAspect)
+    {
+        var image = Box(parent, name, x, y, size, size).AddComponent<Image>();
+        image.Sprite = sprite;
+        if (tint is { } colour)
+        {
+            image.Color = colour;
+        }
+
+        image.PreserveAspect = preserveAspect;
+        image.RaycastTarget = false;
+        return image;
+    }
 }

@@ -32,28 +32,10 @@ internal static class LevelScreenParts
     }
 
     public static Label Text(UiElement parent, string name, float x, float y, float width, float height, string text, float size, UiColor colour, bool bold = false, UiAlignment alignment = UiAlignment.MiddleLeft)
-    {
-        var element = Box(parent, name, x, y, width, height);
-        var label = element.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        label.Wrap = false;
-        label.RichText = false;
-        return label;
-    }
+        => ScreenParts.Text(parent, name, x, y, width, height, text, size, colour, bold, alignment, wrap: false, richText: false);
 
     public static Image Icon(UiElement parent, string sprite, float x, float y, float size, UiColor? tint = null)
-    {
-        var element = Box(parent, "Icon", x, y, size, size);
-        var image = element.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = tint ?? LevelScreenLook.White;
-        image.RaycastTarget = false;
-        return image;
-    }
+        => ScreenParts.Icon(parent, "Icon", sprite, x, y, size, tint ?? LevelScreenLook.White, preserveAspect: false);
 
     /// <summary>
     /// A chunky button: a lip under a face that tints with the pointer and shrinks about its middle when

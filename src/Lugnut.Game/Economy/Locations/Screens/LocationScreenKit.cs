@@ -61,26 +61,10 @@ internal static class LocationScreenKit
         => ScreenParts.Fill(element, colour, radius, raycast);
 
     public static Label Text(UiElement parent, string name, float x, float y, float width, float height, string text, float size, UiColor colour, bool bold = true, UiAlignment alignment = UiAlignment.MiddleLeft)
-    {
-        var label = Box(parent, name, x, y, width, height).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        label.Wrap = false;
-        return label;
-    }
+        => ScreenParts.Text(parent, name, x, y, width, height, text, size, colour, bold, alignment);
 
     public static Image Icon(UiElement parent, string name, string? sprite, float x, float y, float size, UiColor? tint = null)
-    {
-        var image = Box(parent, name, x, y, size, size).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = tint ?? White;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+        => ScreenParts.Icon(parent, name, sprite, x, y, size, tint ?? White, preserveAspect: true);
 
     /// <summary>A rounded face on a darker lip that shows under its bottom edge; returns the face.</summary>
     public static UiElement Slab(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius, bool raycast = false)

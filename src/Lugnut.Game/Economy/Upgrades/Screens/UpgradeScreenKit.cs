@@ -40,18 +40,7 @@ internal static class UpgradeScreenKit
     public static Label Text(
         UiElement parent, string name, float x, float y, float width, float height, string text, float size, UiColor colour,
         bool bold = false, UiAlignment alignment = UiAlignment.MiddleLeft, bool wrap = false)
-    {
-        var label = Box(parent, name, x, y, width, height).AddComponent<Label>();
-        label.RichText = false;
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        label.Wrap = wrap;
-        label.Overflow = TextOverflow.Clip;
-        return label;
-    }
+        => ScreenParts.Text(parent, name, x, y, width, height, text, size, colour, bold, alignment, wrap, richText: false, overflow: TextOverflow.Clip);
 
     /// <summary>
     /// A word and a value that reads as one phrase ("Lv 3", "Level 12") whatever the value's width: the word is
@@ -64,13 +53,7 @@ internal static class UpgradeScreenKit
     }
 
     public static Image Icon(UiElement parent, string? sprite, float x, float y, float size)
-    {
-        var image = Box(parent, "Icon", x, y, size, size).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+        => ScreenParts.Icon(parent, "Icon", sprite, x, y, size, tint: null, preserveAspect: true);
 
     /// <summary>A rounded face on a darker lip; the returned element is the face, for content.</summary>
     public static UiElement Chunky(UiElement root, float width, float height, UiColor face, UiColor lip, float radius)
