@@ -39,6 +39,7 @@ public class AllocationTests
         f.Runner.DelayedCall(1000, onUpdate);
 
         f.Steps(30, 1 / 60.0);
+        WarmUp.UntilQuiet(() => f.Steps(30, 1 / 60.0));
         var before = GC.GetAllocatedBytesForCurrentThread();
         f.Steps(600, 1 / 60.0);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -70,6 +71,7 @@ public class AllocationTests
         }
 
         Churn();
+        WarmUp.UntilQuiet(Churn);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var round = 0; round < 20; round++)
         {
