@@ -108,6 +108,7 @@ internal sealed class GameHost : IDisposable
                 Analytics = AnalyticsFor(analyticsFiles, options.NoAnalytics, log),
             });
             analyticsFiles.GameSeconds = () => session.Clock.Time;
+            session.DebugConsole.IsOpen = options.Debug;
             return new GameHost(session, logFile, savePath, notice, analyticsFiles);
         }
         catch (Exception e) when (e is ContentException or StartupException or HostStartupException)

@@ -85,6 +85,7 @@ public sealed class GameSession : IDisposable
             .Add(Triggers)
             .Add(Tweens)
             .Add(options.Analytics)
+            .Add(DebugConsole)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
@@ -176,6 +177,9 @@ public sealed class GameSession : IDisposable
     public MeshDeformerManager Deformers { get; }
 
     public GameApplication Application { get; }
+
+    /// <summary>The developers' console: its actions and variables; shown only when opened.</summary>
+    public Lugnut.Engine.Debugging.DebugConsole DebugConsole { get; } = new();
 
     /// <summary>The analytics roles and what they received this run.</summary>
     public Lugnut.Game.Analytics.Services.AnalyticsServices Analytics { get; }
