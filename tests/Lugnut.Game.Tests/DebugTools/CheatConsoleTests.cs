@@ -6,6 +6,8 @@ using Lugnut.Engine.Storage;
 using Lugnut.Game.Core.Variables;
 using Lugnut.Game.DebugTools.Console;
 using Lugnut.Game.DebugTools.Screens;
+using Lugnut.Game.Gameplay.Debug;
+using Lugnut.Game.Gameplay.Mechanics;
 using Lugnut.Game.Startup;
 
 namespace Lugnut.Game.Tests.DebugTools;
@@ -91,18 +93,31 @@ public sealed class CheatConsoleTests : IDisposable
     }
 
     [Fact]
-    public void Switch_debug_mode_inverts_it_both_ways()
+    public void Switch_debug_mode_tints_every_mechanic_by_its_state_and_back_to_its_own_colours()
     {
         var debug = _session.Globals.Get<GlobalVariableBool>("IsDebugMode");
-        var before = debug.Value;
+        Assert.False(debug.Value);
+        var mechanics = _session.World.Filter().With<MechanicComponent>().Build();
+        Steps(3);
+        Assert.NotEqual(0, mechanics.Count);
+        var tints = _session.World.GetStash<DebugMechanicComponent>();
+        var first = tints.Get(mechanics.First());
+        var own = first.meshRenderers.Select(r => r.Material.Color).ToList();
+
+        _session.DebugConsole.Run(CheatConsoleActions.SwitchDebugMode);
+        Steps(6);
+        Assert.True(debug.Value);
+        foreach (var mechanic in mechanics)
+        {
+            var tint = tints.Get(mechanic);
+            Assert.Equal(_session.World.GetStash<MechanicComponent>().Get(mechanic).mechanicState, tint.debugState);
+            Assert.All(tint.meshRenderers, r => Assert.Equal(tint.meshRenderers[0].Material.Color, r.Material.Color));
+        }
 
         _session.DebugConsole.Run(CheatConsoleActions.SwitchDebugMode);
         Steps(0.1);
-        Assert.Equal(!before, debug.Value);
-
-        _session.DebugConsole.Run(CheatConsoleActions.SwitchDebugMode);
-        Steps(0.1);
-        Assert.Equal(before, debug.Value);
+        Assert.False(debug.Value);
+        Assert.Equal(own, first.meshRenderers.Select(r => r.Material.Color));
     }
 
     [Fact]

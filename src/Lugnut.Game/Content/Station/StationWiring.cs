@@ -208,6 +208,7 @@ public sealed class StationWiring(
             progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
         }));
         node.AddBehaviour(new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() });
+        node.AddBehaviour(MechanicDebugLook.Provider(node));
         return node;
     }
 
