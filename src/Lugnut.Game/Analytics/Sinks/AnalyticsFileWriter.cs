@@ -138,8 +138,15 @@ public sealed class AnalyticsFileWriter : IDisposable
         while (_pending.TryDequeue(out var line))
         {
             any = true;
-            var file = _files[(int)line.Role];
-            Try(() => file.Append(line.Buffer, line.Length));
+            try
+            {
+                _files[(int)line.Role].Append(line.Buffer, line.Length);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failed(e);
+            }
+
             if (line.Buffer.Length == BufferSize)
             {
                 _free.Enqueue(line.Buffer);
@@ -155,7 +162,14 @@ public sealed class AnalyticsFileWriter : IDisposable
 
         foreach (var file in _files)
         {
-            Try(file.Flush);
+            try
+            {
+                file.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Failed(e);
+            }
         }
 
         lock (_gate)
@@ -172,10 +186,15 @@ public sealed class AnalyticsFileWriter : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (Interlocked.Increment(ref _failed) == 1)
-            {
-                _log.Warning($"Analytics files under {Options.Folder} cannot be written ({e.Message}); lines are dropped.");
-            }
+            Failed(e);
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (Interlocked.Increment(ref _failed) == 1)
+        {
+            _log.Warning($"Analytics files under {Options.Folder} cannot be written ({e.Message}); lines are dropped.");
         }
     }
 
