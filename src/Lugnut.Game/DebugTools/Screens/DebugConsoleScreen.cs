@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Lugnut.Engine.Debugging;
-using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Core.Timers;
@@ -66,7 +65,7 @@ public sealed class DebugConsoleScreen
     public Button? ReloadButton { get; private init; }
 
     public static DebugConsoleScreen Build(
-        UiContext ui, DebugConsole console, ITimeScale engine, IFrameTime clock, SceneManager scenes, TimerVariable? timer, Func<string?> playField)
+        UiContext ui, DebugConsole console, ITimeScale engine, IFrameTime clock, TimerVariable? timer)
     {
         ArgumentNullException.ThrowIfNull(ui);
         var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, SortOrder);
@@ -96,7 +95,7 @@ public sealed class DebugConsoleScreen
 
         var reloadWidth = CardWidth - 4 - Inner - x;
         var (reload, _) = Button(card, "Reload", x, 126, reloadWidth, ButtonHeight, DebugConsoleLook.Action, DebugConsoleLook.ActionLip, "Reload field");
-        _ = new LoadScene(reload, playField, scenes);
+        _ = new LoadScene(reload, () => console.Run(Console.CheatConsoleActions.ReloadField));
 
         Text(card, "ActionsTitle", Inner, 176, 200, 20, "ACTIONS", 12, DebugConsoleLook.InkSoft, bold: true);
         var actions = ScreenParts.Box(card, "Actions", Inner, 198, CardWidth - 4 - (2 * Inner), 10);
@@ -143,16 +142,23 @@ public sealed class DebugConsoleScreen
 
         ActionButtons.Clear();
         var width = (CardWidth - 4 - (2 * Inner) - Gap) / 2;
-        for (var i = 0; i < _console.Actions.Count; i++)
+        var i = 0;
+        foreach (var action in _console.Actions)
         {
-            var action = _console.Actions[i];
+            // The reload has its own button beside the speeds.
+            if (action.Name == Console.CheatConsoleActions.ReloadField)
+            {
+                continue;
+            }
+
             var (face, lip) = DebugConsoleLook.ForAction(action.Name);
             var (button, _) = Button(_actionsHost, action.Name, (i % 2) * (width + Gap), (i / 2) * (ButtonHeight + Gap), width, ButtonHeight, face, lip, action.Name);
             button.Click += action.Run;
             ActionButtons[action.Name] = button;
+            i++;
         }
 
-        var rows = (_console.Actions.Count + 1) / 2;
+        var rows = (i + 1) / 2;
         var actionsHeight = Math.Max(0, (rows * (ButtonHeight + Gap)) - Gap);
         _actionsHost.Transform.SetTopLeftRect(Inner, 198, CardWidth - 4 - (2 * Inner), actionsHeight);
 
