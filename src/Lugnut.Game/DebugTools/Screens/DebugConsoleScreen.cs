@@ -35,6 +35,7 @@ public sealed class DebugConsoleScreen
     private readonly UiElement _shadow;
     private readonly List<(int Scale, Image Face)> _speedFaces = [];
     private readonly ITimeScale _engine;
+    private readonly List<string> _shownValues = [];
     private bool _dirty = true;
 
     private DebugConsoleScreen(Canvas canvas, DebugConsole console, ITimeScale engine, Parts parts)
@@ -125,7 +126,7 @@ public sealed class DebugConsoleScreen
 
         Status.Refresh(Fps.Current);
         Timer.Refresh();
-        _variables.Text = VariablesText();
+        RefreshVariables();
         foreach (var (scale, face) in _speedFaces)
         {
             face.Color = MathF.Abs(_engine.TimeScale - scale) < 0.001f ? DebugConsoleLook.SpeedOn : DebugConsoleLook.Speed;
@@ -176,8 +177,25 @@ public sealed class DebugConsoleScreen
         _card.Transform.SetTopLeftRect(2, 2, CardWidth - 4, height - 4);
     }
 
+    // The values change rarely (at start-up): the text is only rebuilt when one did.
+    private void RefreshVariables()
+    {
+        var variables = _console.Variables;
+        var changed = variables.Count != _shownValues.Count;
+        for (var i = 0; i < variables.Count && !changed; i++)
+        {
+            changed = !string.Equals(variables[i].Read(), _shownValues[i], StringComparison.Ordinal);
+        }
+
+        if (changed)
+        {
+            _variables.Text = VariablesText();
+        }
+    }
+
     private string VariablesText()
     {
+        _shownValues.Clear();
         var text = new StringBuilder();
         foreach (var variable in _console.Variables)
         {
@@ -187,6 +205,7 @@ public sealed class DebugConsoleScreen
             }
 
             var value = variable.Read();
+            _shownValues.Add(value);
             text.Append(variable.Name).Append(": ").Append(value.Length == 0 ? "—" : value);
         }
 
