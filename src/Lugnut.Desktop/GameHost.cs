@@ -5,6 +5,7 @@ using Lugnut.Engine.Input;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Storage;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Content.Validation;
 using Lugnut.Game.Debug;
 using Lugnut.Game.Startup;
 
@@ -16,15 +17,22 @@ namespace Lugnut.Desktop;
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
-    private GameHost(GameSession session, LogHooker? logFile, string savePath, string? notice)
+    private GameHost(GameSession session, SqliteKeyValueStore store, SaveLock saveLock, LogHooker? logFile, string savePath, string? notice)
     {
         Session = session;
+        Store = store;
+        _saveLock = saveLock;
         LogFile = logFile;
         SavePath = savePath;
         Notice = notice;
     }
 
+    private readonly SaveLock _saveLock;
+
     public GameSession Session { get; }
+
+    /// <summary>The save; its <see cref="SqliteKeyValueStore.Health"/> says whether progress is being saved.</summary>
+    public SqliteKeyValueStore Store { get; }
 
     public LogHooker? LogFile { get; }
 
@@ -40,8 +48,9 @@ internal sealed class GameHost : IDisposable
         typeof(EngineLog).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     /// <summary>
-    /// Builds the session; a fault is a <see cref="HostStartupException"/> with a message for the player.
-    /// The window passes its font-backed text measurer, its mouse and its size; headless runs keep the defaults.
+    /// Builds the session; a fault is a <see cref="HostStartupException"/> with a one-line message for the
+    /// player and the exit code. The window passes its font-backed text measurer, its mouse and its size;
+    /// headless runs keep the defaults.
     /// </summary>
     public static GameHost Start(LaunchOptions options, double splashSeconds, WindowServices? window = null)
     {
@@ -54,57 +63,97 @@ internal sealed class GameHost : IDisposable
             savePath = DataFolder.SaveFilePath(options.SavePath, platform, Environment.GetEnvironmentVariable);
             dataFolder = options.SavePath is null
                 ? DataFolder.Resolve(platform, Environment.GetEnvironmentVariable)
-                : Path.GetDirectoryName(Path.GetFullPath(savePath))!;
+                : Path.GetDirectoryName(savePath)!;
         }
         catch (InvalidOperationException e)
         {
             throw new HostStartupException(e.Message, e);
         }
 
-        LogHooker? logFile = null;
-        try
+        // A save named on the command line must go into a folder that exists: a typo must not start a new game.
+        if (options.SavePath is not null && !Directory.Exists(dataFolder))
         {
-            logFile = new LogHooker(log, dataFolder, TimeProvider.System, Version, EngineVersion);
+            throw new HostStartupException($"The save file {savePath} cannot be used: its folder {dataFolder} does not exist.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (options.SavePath is null)
         {
-            // The game runs without a log file rather than not at all.
-            Console.Error.WriteLine($"lugnut: cannot write log files under {dataFolder}: {e.Message}");
+            TryCreateFolder(dataFolder);
         }
 
         try
         {
-            var opened = OpenStore(log, savePath);
-            var notice = opened.Recovered
-                ? $"Your save could not be read, so a fresh one was started. The old file is kept at {opened.MovedAsideTo}."
-                : null;
-            if (notice is not null)
+            KeyValueStoreOpener.CheckPath(savePath);
+        }
+        catch (SaveFileUnavailableException e)
+        {
+            throw new HostStartupException(e.Message, e);
+        }
+
+        var saveLock = AcquireLock(savePath);
+        var logFile = StartLogFile(log, dataFolder);
+        try
+        {
+            var opened = OpenStore(log, savePath, createFolder: options.SavePath is null);
+            var notices = new List<string>();
+            if (opened.Recovered)
             {
-                log.Error(notice + " " + opened.Problem);
-                Console.Error.WriteLine("lugnut: " + notice);
+                var kept = opened.MovedAsideTo is null ? "" : $" The old file is kept at {opened.MovedAsideTo}.";
+                notices.Add($"Your save could not be read, so a fresh one was started.{kept}");
+                log.Error(notices[^1] + " " + opened.Problem);
             }
 
             var content = new FolderContentSource(options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "content"));
-            var session = GameSession.Create(new GameSessionOptions
+            GameSession session;
+            try
             {
-                Content = content,
-                Store = opened.Store,
-                Log = log,
-                Seed = options.Seed,
-                SplashSeconds = splashSeconds,
-                Version = Version,
-                TextMeasurer = window?.TextMeasurer ?? new ApproximateTextMeasurer(),
-                Pointer = window?.Pointer ?? new ManualPointerInput(),
-                ScreenWidth = window?.Width ?? 1280,
-                ScreenHeight = window?.Height ?? 720,
-            });
-            return new GameHost(session, logFile, savePath, notice);
+                session = GameSession.Create(new GameSessionOptions
+                {
+                    Content = content,
+                    Store = opened.Store,
+                    Log = log,
+                    Seed = options.Seed,
+                    SplashSeconds = splashSeconds,
+                    Version = Version,
+                    CheckContent = true,
+                    TextMeasurer = window?.TextMeasurer ?? new ApproximateTextMeasurer(),
+                    Pointer = window?.Pointer ?? new ManualPointerInput(),
+                    ScreenWidth = window?.Width ?? 1280,
+                    ScreenHeight = window?.Height ?? 720,
+                });
+            }
+            catch
+            {
+                opened.Store.Dispose();
+                throw;
+            }
+
+            if (session.SavedValuesSetAside is > 0 and var setAside)
+            {
+                notices.Add(setAside == 1
+                    ? "1 saved value could not be read and was set aside."
+                    : $"{setAside} saved values could not be read and were set aside.");
+            }
+
+            foreach (var notice in notices)
+            {
+                Console.Error.WriteLine("lugnut: " + notice);
+            }
+
+            return new GameHost(session, opened.Store, saveLock, logFile, savePath, notices.Count == 0 ? null : string.Join(" ", notices));
         }
-        catch (Exception e) when (e is ContentException or StartupException or HostStartupException)
+        catch (Exception e) when (e is ContentException or ContentCheckException or StartupException or HostStartupException or ArgumentException)
         {
             log.Exception(e, "Start-up failed");
             logFile?.Dispose();
-            throw new HostStartupException(e.Message, e);
+            saveLock.Dispose();
+            throw e as HostStartupException ?? new HostStartupException(e.Message, e);
+        }
+        catch
+        {
+            logFile?.Dispose();
+            saveLock.Dispose();
+            throw;
         }
     }
 
@@ -112,21 +161,60 @@ internal sealed class GameHost : IDisposable
     {
         Session.Dispose();
         LogFile?.Dispose();
+        _saveLock.Dispose();
     }
 
-    private static StoreOpenResult OpenStore(EngineLog log, string savePath)
+    private static void TryCreateFolder(string folder)
     {
         try
         {
-            return new KeyValueStoreOpener(log, TimeProvider.System).Open(savePath);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            throw new HostStartupException($"The save file {savePath} is in use or cannot be opened ({e.Message}). Is another Lugnut running?", e);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostStartupException($"The save file {savePath} cannot be opened: {e.Message}", e);
+            throw new HostStartupException($"The data folder {folder} cannot be created: {e.Message}", e);
+        }
+    }
+
+    private static SaveLock AcquireLock(string savePath)
+    {
+        try
+        {
+            return SaveLock.Acquire(savePath);
+        }
+        catch (SaveLockedException e)
+        {
+            throw new HostStartupException(e.Message, e, HostStartupException.AlreadyRunning);
+        }
+        catch (SaveFileUnavailableException e)
+        {
+            throw new HostStartupException(e.Message, e);
+        }
+    }
+
+    /// <summary>The run's log file; a log that cannot be written (no space, no rights) never stops the game.</summary>
+    private static LogHooker? StartLogFile(EngineLog log, string dataFolder)
+    {
+        try
+        {
+            return new LogHooker(log, dataFolder, TimeProvider.System, Version, EngineVersion);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"lugnut: cannot write log files under {dataFolder}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static StoreOpenResult OpenStore(EngineLog log, string savePath, bool createFolder)
+    {
+        try
+        {
+            return new KeyValueStoreOpener(log, TimeProvider.System).Open(savePath, createFolder);
+        }
+        catch (SaveFileUnavailableException e)
+        {
+            throw new HostStartupException(e.Message, e);
         }
     }
 }
@@ -134,5 +222,15 @@ internal sealed class GameHost : IDisposable
 /// <summary>What an open window lends the session: text metrics from its font, its mouse, its size.</summary>
 internal sealed record WindowServices(ITextMeasurer TextMeasurer, IPointerInput Pointer, int Width, int Height);
 
-/// <summary>Start-up failed; the message is meant for the player.</summary>
-internal sealed class HostStartupException(string message, Exception inner) : Exception(message, inner);
+/// <summary>Start-up failed; the message is meant for the player, the code for the shell.</summary>
+internal sealed class HostStartupException(string message, Exception? inner = null, int exitCode = HostStartupException.BadStart)
+    : Exception(message, inner)
+{
+    /// <summary>A bad command line, content or save: nothing ran.</summary>
+    public const int BadStart = 2;
+
+    /// <summary>Another running game holds the save.</summary>
+    public const int AlreadyRunning = 3;
+
+    public int ExitCode { get; } = exitCode;
+}

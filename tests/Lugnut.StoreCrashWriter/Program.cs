@@ -2,8 +2,9 @@
 //
 // Continues from the stored "n": for n = n+1, n+2, ... sets a, b, c and n to n and s to "v<n>" in one
 // batch, pausing in the middle of it. Every fourth batch it waits for durability and then prints
-// "committed <n>"; the others only call Save, so kills also land while non-blocking saves and periodic
-// flushes are in flight.
+// "committed <n> <ticks> <ticks inside a batch>"; the others only call Save, so kills also land while
+// non-blocking saves and periodic flushes are in flight. The tick counts let the test check that periodic
+// flushes really did fall inside batches, the race it is about.
 // Prints "ready <n>" once the store is open. Exits by itself after a minute in case nobody kills it.
 using System.Diagnostics;
 using System.Globalization;
@@ -59,7 +60,8 @@ while (lifetime.Elapsed < TimeSpan.FromMinutes(1))
         return 3;
     }
 
-    Console.WriteLine($"committed {n}");
+    var (ticks, duringBatch) = store.PeriodicTicks;
+    Console.WriteLine($"committed {n} {ticks} {duringBatch}");
 }
 
 return 0;

@@ -87,6 +87,12 @@ internal sealed record HeadlessReport
     /// <summary>Every location in index order.</summary>
     public required IReadOnlyList<LocationReport> Locations { get; init; }
 
+    /// <summary>Commits of the save that failed during the run (each retry counts).</summary>
+    public int SaveFailures { get; init; }
+
+    /// <summary>Changes the save could not write by the time the program closed it; non-zero fails the run.</summary>
+    public int UnsavedChangesAtExit { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }
 

@@ -16,6 +16,7 @@ using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Content.Validation;
 
 namespace Lugnut.Game.Startup;
 
@@ -35,6 +36,11 @@ public sealed class GameSession : IDisposable
 
     private GameSession(GameSessionOptions options)
     {
+        if (options.CheckContent && ContentCheck.Run(options.Content, ContentRules.ForGame(), options.InstallerPath) is { Count: > 0 } problems)
+        {
+            throw new ContentCheckException(problems);
+        }
+
         Log = options.Log;
         Store = options.Store;
         Globals = new GlobalsContext(World, Store, Log);
@@ -58,7 +64,8 @@ public sealed class GameSession : IDisposable
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
 
-        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
         Navigation = PlayFields.CreateNavigationWorld();
@@ -122,6 +129,9 @@ public sealed class GameSession : IDisposable
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>Saved values that did not load or were out of range at start, kept aside in the save.</summary>
+    public int SavedValuesSetAside => Globals.SetAsideCount;
 
     public IKeyValueStore Store { get; }
 

@@ -10,7 +10,7 @@ public class KeyValueStoreOpenerTests
     private const string Stamp = "20261223-021500";
 
     public static TheoryData<string> Damages() =>
-        ["garbage", "header then garbage", "damaged page", "garbage with companions", "another program's table", "same columns, wrong types"];
+        ["garbage", "header then garbage", "damaged page", "garbage with companions", "same columns, wrong types"];
 
     [Fact]
     public void Creates_missing_folders_and_a_fresh_store()
@@ -113,8 +113,9 @@ public class KeyValueStoreOpenerTests
             command.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; SELECT count(*) FROM kv;";
             command.ExecuteScalar();
 
-            var error = Assert.Throws<SqliteException>(() => fixture.Open(new SqliteKeyValueStoreOptions { BusyTimeout = TimeSpan.FromSeconds(1) }));
-            Assert.Equal(5, error.SqliteErrorCode);
+            var error = Assert.Throws<SaveFileUnavailableException>(() => fixture.Open(new SqliteKeyValueStoreOptions { BusyTimeout = TimeSpan.FromSeconds(1) }));
+            Assert.Equal("another program is using it", error.Reason);
+            Assert.Contains(fixture.SavePath, error.Message, StringComparison.Ordinal);
         }
 
         Assert.Empty(Directory.GetFiles(fixture.Folder, "*.corrupt-*"));

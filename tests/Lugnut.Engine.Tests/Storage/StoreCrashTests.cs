@@ -26,6 +26,7 @@ public class StoreCrashTests(ITestOutputHelper output)
         var random = new Random(20261223);
         var stored = 0;
         var roundsWithCommits = 0;
+        long ticksDuringBatches = 0;
         var watch = Stopwatch.StartNew();
 
         for (var round = 0; round < Rounds; round++)
@@ -51,12 +52,16 @@ public class StoreCrashTests(ITestOutputHelper output)
             }
 
             roundsWithCommits += run.LastCommitted > stored ? 1 : 0;
+            ticksDuringBatches += run.TicksDuringBatches;
             stored = n;
         }
 
-        output.WriteLine($"{Rounds} kills in {watch.Elapsed.TotalSeconds:0.0} s; {roundsWithCommits} rounds reported commits; final n = {stored}");
-        // Guards against a test that passes because the writer never got to write.
+        output.WriteLine($"{Rounds} kills in {watch.Elapsed.TotalSeconds:0.0} s; {roundsWithCommits} rounds reported commits; "
+            + $"{ticksDuringBatches} periodic flushes fell inside a batch; final n = {stored}");
+        // Guards against a test that passes because the writer never got to write, or because no periodic
+        // flush ever met an open batch (then a flush that cuts batches in half would pass unseen).
         Assert.True(roundsWithCommits >= Rounds / 2, $"only {roundsWithCommits} of {Rounds} rounds committed anything");
+        Assert.True(ticksDuringBatches >= Rounds, $"only {ticksDuringBatches} periodic flushes met an open batch");
     }
 
     private static Run RunAndKill(string writerDll, string savePath, bool fromStart, TimeSpan delay, int round)
@@ -121,6 +126,7 @@ public class StoreCrashTests(ITestOutputHelper output)
     {
         int? readyAt = null;
         var lastCommitted = 0;
+        long ticksDuringBatches = 0;
         var complete = text[..(text.LastIndexOf('\n') + 1)];
         foreach (var line in complete.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -134,6 +140,7 @@ public class StoreCrashTests(ITestOutputHelper output)
                 case "committed":
                     Assert.True(number > lastCommitted, $"round {round}: commits out of order: {number} after {lastCommitted}");
                     lastCommitted = number;
+                    ticksDuringBatches = long.Parse(parts[3], CultureInfo.InvariantCulture);
                     break;
                 default:
                     Assert.Fail($"round {round}: unexpected line from writer: {line}");
@@ -141,8 +148,8 @@ public class StoreCrashTests(ITestOutputHelper output)
             }
         }
 
-        return new Run(readyAt, lastCommitted);
+        return new Run(readyAt, lastCommitted, ticksDuringBatches);
     }
 
-    private readonly record struct Run(int? ReadyAt, int LastCommitted);
+    private readonly record struct Run(int? ReadyAt, int LastCommitted, long TicksDuringBatches);
 }
