@@ -132,14 +132,16 @@ internal sealed class StoreWriterThread
 
         Interlocked.Increment(ref _commitCount);
         _health.Succeeded();
-        _queue.MarkCommitted(sequence);
-        _queue.Recycle(batch);
         if (_failuresInARow > 0)
         {
+            // Before waking waiters, so whoever waited for this commit also sees it reported.
             var failures = _failuresInARow;
             _failuresInARow = 0;
             Log(l => l.Info($"Settings saved to {_path} after {failures} failed attempt(s)."));
         }
+
+        _queue.MarkCommitted(sequence);
+        _queue.Recycle(batch);
     }
 
     private void Log(Action<EngineLog> write)
