@@ -17,13 +17,21 @@ internal static class SaveFileAccess
             return "it is a folder, not a file";
         }
 
+        // File.Exists is true for a link whatever it points at, so follow it.
         var info = new FileInfo(path);
-        if (info.LinkTarget is { } target && !File.Exists(path))
+        if (info.LinkTarget is not { } target)
         {
-            return $"it is a link to {target}, which does not exist";
+            return null;
         }
 
-        return null;
+        try
+        {
+            return info.ResolveLinkTarget(returnFinalTarget: true) is { Exists: true } ? null : $"it is a link to {target}, which does not exist";
+        }
+        catch (IOException e)
+        {
+            return $"it is a link to {target} that cannot be followed ({e.Message})";
+        }
     }
 
     /// <summary>Why opening <paramref name="path"/> failed with <paramref name="error"/>, as the end of a sentence.</summary>
