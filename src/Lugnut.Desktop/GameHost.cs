@@ -94,6 +94,13 @@ internal sealed class GameHost : IDisposable
         var logFile = StartLogFile(log, dataFolder);
         try
         {
+            // Content first: broken content must not create, open or change a save.
+            var content = new FolderContentSource(options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            if (ContentCheck.Run(content, ContentRules.ForGame()) is { Count: > 0 } problems)
+            {
+                throw new ContentCheckException(problems);
+            }
+
             var opened = OpenStore(log, savePath, createFolder: options.SavePath is null);
             var notices = new List<string>();
             if (opened.Recovered)
@@ -103,7 +110,6 @@ internal sealed class GameHost : IDisposable
                 log.Error(notices[^1] + " " + opened.Problem);
             }
 
-            var content = new FolderContentSource(options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "content"));
             GameSession session;
             try
             {
@@ -115,7 +121,6 @@ internal sealed class GameHost : IDisposable
                     Seed = options.Seed,
                     SplashSeconds = splashSeconds,
                     Version = Version,
-                    CheckContent = true,
                     TextMeasurer = window?.TextMeasurer ?? new ApproximateTextMeasurer(),
                     Pointer = window?.Pointer ?? new ManualPointerInput(),
                     ScreenWidth = window?.Width ?? 1280,

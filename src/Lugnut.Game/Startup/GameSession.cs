@@ -36,11 +36,6 @@ public sealed class GameSession : IDisposable
 
     private GameSession(GameSessionOptions options)
     {
-        if (options.CheckContent && ContentCheck.Run(options.Content, ContentRules.ForGame(), options.InstallerPath) is { Count: > 0 } problems)
-        {
-            throw new ContentCheckException(problems);
-        }
-
         Log = options.Log;
         Store = options.Store;
         Globals = new GlobalsContext(World, Store, Log);

@@ -33,9 +33,6 @@ public sealed record GameSessionOptions
 
     public int ScreenHeight { get; init; } = 720;
 
-    /// <summary>Check the whole content against the game's rules first and stop with every fault found (the program does).</summary>
-    public bool CheckContent { get; init; }
-
     /// <summary>The installer file inside the content.</summary>
     public string InstallerPath { get; init; } = "installer.json";
 }
