@@ -39,7 +39,8 @@ public sealed class SaveLock : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
+            // Unbuffered: a write that fails (no space) fails here, not again when the lock is released.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share, bufferSize: 0);
         }
         catch (IOException e) when (OperatingSystem.IsMacOS() && File.Exists(path))
         {
@@ -91,7 +92,14 @@ public sealed class SaveLock : IDisposable
             // A leftover lock file is taken over by the next run.
         }
 
-        _stream.Dispose();
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing never fails the quit; the OS drops the lock with the handle regardless.
+        }
     }
 
     private static int? ReadHolder(FileStream stream)
