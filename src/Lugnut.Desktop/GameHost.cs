@@ -17,8 +17,9 @@ namespace Lugnut.Desktop;
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
-    private GameHost(GameSession session, SqliteKeyValueStore store, SaveLock saveLock, LogHooker? logFile, string savePath, string? notice)
+    private GameHost(GameSession session, SqliteKeyValueStore store, SaveLock saveLock, LogHooker? logFile, BackupSchedule backups, string savePath, string? notice)
     {
+        _backups = backups;
         Session = session;
         Store = store;
         _saveLock = saveLock;
@@ -28,6 +29,7 @@ internal sealed class GameHost : IDisposable
     }
 
     private readonly SaveLock _saveLock;
+    private readonly BackupSchedule _backups;
 
     public GameSession Session { get; }
 
@@ -111,6 +113,8 @@ internal sealed class GameHost : IDisposable
             }
 
             GameSession session;
+            // Until the start is settled nothing of this run reaches the file, so a backup taken below is of the save as found.
+            var settling = opened.Store.BeginBatch();
             try
             {
                 session = GameSession.Create(new GameSessionOptions
@@ -129,10 +133,18 @@ internal sealed class GameHost : IDisposable
             }
             catch
             {
+                settling.Dispose();
                 opened.Store.Dispose();
                 throw;
             }
 
+            SaveBackups.RemovePartial(savePath);
+            if (session.SavedValuesSetAside > 0)
+            {
+                TakeStartBackup(log, savePath);
+            }
+
+            settling.Dispose();
             if (session.SavedValuesSetAside is > 0 and var setAside)
             {
                 notices.Add(setAside == 1
@@ -145,7 +157,8 @@ internal sealed class GameHost : IDisposable
                 Console.Error.WriteLine("lugnut: " + notice);
             }
 
-            return new GameHost(session, opened.Store, saveLock, logFile, savePath, notices.Count == 0 ? null : string.Join(" ", notices));
+            var backups = new BackupSchedule(savePath, TimeProvider.System, log.Warning, TimeSpan.FromSeconds(30));
+            return new GameHost(session, opened.Store, saveLock, logFile, backups, savePath, notices.Count == 0 ? null : string.Join(" ", notices));
         }
         catch (Exception e) when (e is ContentException or ContentCheckException or StartupException or HostStartupException or ArgumentException)
         {
@@ -164,9 +177,25 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _backups.Dispose();
         Session.Dispose();
         LogFile?.Dispose();
         _saveLock.Dispose();
+    }
+
+    private static void TakeStartBackup(EngineLog log, string savePath)
+    {
+        try
+        {
+            if (SaveBackups.Take(savePath, SaveBackups.BeforeStart, DateTimeOffset.UtcNow) is { } backup)
+            {
+                log.Info($"Kept the save as found in {backup.Path} before setting values aside.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            log.Warning($"Could not back up {savePath} before setting values aside: {e.Message}");
+        }
     }
 
     private static void TryCreateFolder(string folder)
