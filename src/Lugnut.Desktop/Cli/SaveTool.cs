@@ -86,43 +86,15 @@ internal static class SaveTool
         }
 
         using var held = SaveLock.Acquire(save);
-        SaveBackup? kept = null;
-        try
+        var log = new Engine.Logging.EngineLog();
+        log.MessageReceived += m =>
         {
-            kept = SaveBackups.Take(save, SaveBackups.BeforeImport, DateTimeOffset.UtcNow);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            // A damaged save cannot be copied this way; opening it below moves it aside whole instead.
-            Console.Error.WriteLine($"lugnut: the current save could not be backed up ({e.Message}); it is moved aside if damaged.");
-        }
-
-        var opened = new KeyValueStoreOpener(new Engine.Logging.EngineLog(), TimeProvider.System).Open(save, createFolder: false);
-        using (var store = opened.Store)
-        {
-            // One transaction: a crash leaves the old save or the new one, never a mix.
-            using (store.BeginBatch())
+            if (m.Type != Engine.Logging.LogType.Log)
             {
-                store.DeleteAll();
-                foreach (var entry in entries)
-                {
-                    if (entry.Text is not null)
-                    {
-                        store.SetString(entry.Key, entry.Text);
-                    }
-                    else
-                    {
-                        store.SetInt(entry.Key, entry.Int!.Value);
-                    }
-                }
+                Console.Error.WriteLine($"lugnut: {m.Text}");
             }
-
-            if (!store.Flush(TimeSpan.FromSeconds(30)))
-            {
-                throw new SaveToolException($"the import could not be written to {save} ({store.Health.Problem.Describe()}); the save is unchanged.", 4);
-            }
-        }
-
+        };
+        var kept = SaveImport.Apply(save, entries, log, TimeProvider.System);
         Console.WriteLine($"Imported {entries.Count} values.{(kept is null ? "" : $" The previous save is kept as {kept.Name} (lugnut backups).")}");
         return 0;
     }
