@@ -16,6 +16,7 @@ using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Content.Validation;
 
 namespace Lugnut.Game.Startup;
 
@@ -59,7 +60,8 @@ public sealed class GameSession : IDisposable
         Application = new GameApplication(Clock, splash, options.Version);
         Analytics = options.Analytics;
 
-        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
         Navigation = PlayFields.CreateNavigationWorld();
@@ -125,6 +127,9 @@ public sealed class GameSession : IDisposable
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>Saved values that did not load or were out of range at start, kept aside in the save.</summary>
+    public int SavedValuesSetAside => Globals.SetAsideCount;
 
     public IKeyValueStore Store { get; }
 
