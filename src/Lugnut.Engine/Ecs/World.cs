@@ -76,6 +76,13 @@ public sealed class World : IDisposable
     /// <summary>Brings every filter up to date with the structural changes since the last commit.</summary>
     public void Commit()
     {
+        // Most systems make no structural change: then there is nothing to bring up to date, and the
+        // generation can stay (no slot carries it yet).
+        if (_changeCount == 0)
+        {
+            return;
+        }
+
         // Index walk: evaluating never records new changes, but keep it robust anyway.
         for (var i = 0; i < _changeCount; i++)
         {
