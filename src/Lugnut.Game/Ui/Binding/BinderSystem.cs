@@ -101,7 +101,17 @@ public sealed class BinderSystem : UpdateSystem
     private float LastNumber(Entity entity)
     {
         var global = _globals.Get(entity).global;
-        return BindingValues.Parse(global, global.LastToString());
+
+        // Numbers go straight across (the text would round-trip to the same float); other kinds go by their text.
+        switch (global)
+        {
+            case GlobalEvent<float> number when number.BatchedChanges.Count > 0:
+                return number.BatchedChanges.Peek();
+            case GlobalEvent<int> whole when whole.BatchedChanges.Count > 0:
+                return whole.BatchedChanges.Peek();
+            default:
+                return BindingValues.Parse(global, global.LastToString());
+        }
     }
 
     // The initial value is read before the widget joins a list, so a binder that fails here joins
