@@ -26,6 +26,9 @@ internal static class CommandLine
         var autoplay = new Option<string?>("--autoplay") { Description = "Headless: let an autoplayer play the run. 'greedy' claims level-ups, moves to the next location when it can, and buys the cheapest affordable upgrade." };
         autoplay.AcceptOnlyFromAmong(Lugnut.Desktop.Autoplay.AutoplayerCatalog.Names);
 
+        var scenario = new Option<string?>("--scenario") { Description = $"Build a prepared station to measure the frame: '{Lugnut.Game.Scenarios.BusyScenario.Name}' opens six bays with a crew of twelve, boost crews, every repair kind and three boosters on (a fresh save unless --save is given)." };
+        scenario.AcceptOnlyFromAmong(Lugnut.Game.Scenarios.BusyScenario.Name);
+
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
         fps.Validators.Add(r =>
@@ -47,7 +50,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, scenario,
         };
         root.SetAction(result =>
         {
@@ -64,6 +67,7 @@ internal static class CommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
+                Scenario = result.GetValue(scenario),
                 Open = result.GetValue(open) ?? [],
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });

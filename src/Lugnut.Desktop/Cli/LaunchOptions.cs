@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>A prepared station to measure ("busy"), or null for the save as it is.</summary>
+    public string? Scenario { get; init; }
+
     /// <summary>The gallery scene to open instead of the station, or "all" to shoot each; null for the game.</summary>
     public string? Gallery { get; init; }
 }
