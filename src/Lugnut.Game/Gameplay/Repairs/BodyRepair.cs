@@ -75,14 +75,14 @@ public sealed class BodyRepair : RepairBehaviour
         if (mask is not { } body)
         {
             // Without a mask (already logged) the work still takes its time on the same clock.
-            Tweens.DelayedCall(seconds, OnExecuteCompleted);
+            Tweens.DelayedCall(seconds, ExecuteDone);
             return;
         }
 
         SetFactor(body, maskFactor);
         Tweens.To(() => FactorOf(body), f => SetFactor(body, f), 1f, seconds)
             .SetTarget(body)
-            .OnComplete(OnExecuteCompleted);
+            .OnComplete(ExecuteDone);
     }
 
     protected override RepairBehaviour CreateInstance() => new BodyRepair();

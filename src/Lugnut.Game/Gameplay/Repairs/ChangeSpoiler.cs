@@ -20,7 +20,7 @@ public sealed class ChangeSpoiler : FittedPartRepair
         var seconds = Scaled(currentDuration);
         var throwSeconds = seconds * throwDurationPercent;
         RealTimeCall(seconds * throwStartDurationPercent, () => Throw(prop, propRenderer, throwSeconds));
-        RealTimeCall(seconds, OnExecuteCompleted);
+        RealTimeCall(seconds, ExecuteDone);
     }
 
     protected override RepairBehaviour CreateInstance() => new ChangeSpoiler();

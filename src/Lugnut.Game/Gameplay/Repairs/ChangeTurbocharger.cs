@@ -44,7 +44,7 @@ public sealed class ChangeTurbocharger : FittedPartRepair
             Tweens.Jump(part, position, JumpHeight, 1, throwSeconds);
             Tweens.Rotate(part, Rotations.FromEuler(angles), throwSeconds).OnComplete(() => propRenderer.Enabled = true);
         });
-        RealTimeCall(seconds, OnExecuteCompleted);
+        RealTimeCall(seconds, ExecuteDone);
     }
 
     protected override RepairBehaviour CreateInstance() => new ChangeTurbocharger();

@@ -60,7 +60,7 @@ public sealed class InstallNeon : RepairBehaviour
     public override void Execute(Node mechanic, Node hand)
     {
         var seconds = Scaled(currentDuration);
-        RealTimeCall(seconds, OnExecuteCompleted);
+        RealTimeCall(seconds, ExecuteDone);
         Kit.SetActive(true);
         for (var k = 0; k < material.Length; k++)
         {
