@@ -13,6 +13,8 @@ namespace Lugnut.Game.Gameplay.Repairs;
 /// </remarks>
 public sealed class BodyRepair : RepairBehaviour
 {
+    private MaskFactor? _factor;
+
     /// <summary>Logged at set-up when the body part has no mask to work on.</summary>
     public const string MissingMaskError = "У детали машины отсутствует BoxMask";
 
@@ -80,7 +82,12 @@ public sealed class BodyRepair : RepairBehaviour
         }
 
         SetFactor(body, maskFactor);
-        Tweens.To(() => FactorOf(body), f => SetFactor(body, f), 1f, seconds)
+        if (_factor is null || !ReferenceEquals(_factor.Mask, body))
+        {
+            _factor = new MaskFactor(body);
+        }
+
+        Tweens.To(_factor, 1f, seconds)
             .SetTarget(body)
             .OnComplete(ExecuteDone);
     }
