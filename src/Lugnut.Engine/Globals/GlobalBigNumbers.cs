@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Lugnut.Engine.Numbers;
 
@@ -10,6 +11,9 @@ public sealed class GlobalVariableBigNumber(string name, BigNumber initialValue 
     public override string Format(BigNumber value) => value.ToString();
 
     protected override string Serialize(BigNumber value) => value.ToInvariantString();
+
+    protected override bool TrySerialize(BigNumber value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, "D", CultureInfo.InvariantCulture);
 
     protected override BigNumber Deserialize(string serializedData) => BigNumber.Parse(serializedData);
 }

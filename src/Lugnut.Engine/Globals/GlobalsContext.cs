@@ -15,6 +15,10 @@ public sealed class GlobalsContext
     private List<GlobalEventBase> _pending = [];
     private List<GlobalEventBase> _promoting = [];
     private readonly HashSet<IGlobalVariable> _dirty = [];
+
+    // Saved texts are written here first, so an unchanged one costs no string and no store write.
+    private char[] _saveBuffer = new char[1024];
+    private readonly string _notStored = new('\0', 1);
     private readonly Stash<GlobalEventMarker> _marks;
     private readonly Stash<GlobalEventPublishedMarker> _publishedMarks;
     private readonly Stash<GlobalEventComponent> _components;
@@ -122,10 +126,34 @@ public sealed class GlobalsContext
 
         foreach (var variable in _dirty)
         {
-            Store.SetString(variable.Key, variable.Save());
+            if (!variable.TrySave(_saveBuffer, out var written))
+            {
+                var made = variable.Save();
+                if (made.Length > _saveBuffer.Length)
+                {
+                    _saveBuffer = new char[made.Length * 2];
+                }
+
+                WriteIfChanged(variable.Key, made, made);
+                continue;
+            }
+
+            WriteIfChanged(variable.Key, _saveBuffer.AsSpan(0, written), null);
         }
 
         _dirty.Clear();
+    }
+
+    /// <summary>A variable touched but left at its stored text is not written again.</summary>
+    private void WriteIfChanged(string key, ReadOnlySpan<char> text, string? made)
+    {
+        var stored = Store.GetString(key, _notStored);
+        if (!ReferenceEquals(stored, _notStored) && text.SequenceEqual(stored))
+        {
+            return;
+        }
+
+        Store.SetString(key, made ?? new string(text));
     }
 
     internal void OnPublished(GlobalEventBase global)
