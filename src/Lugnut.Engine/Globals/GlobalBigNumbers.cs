@@ -16,11 +16,17 @@ public sealed class GlobalVariableBigNumber(string name, BigNumber initialValue 
         value.TryFormat(destination, out charsWritten, "D", CultureInfo.InvariantCulture);
 
     protected override BigNumber Deserialize(string serializedData) => BigNumber.Parse(serializedData);
+
+    protected override bool TryFormat(BigNumber value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten);
 }
 
 public sealed class GlobalEventBigNumber(string name) : GlobalEvent<BigNumber>(name)
 {
     public override string Format(BigNumber value) => value.ToString();
+
+    protected override bool TryFormat(BigNumber value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten);
 }
 
 public sealed class GlobalVariableListBigNumber(string name, List<BigNumber>? initialValue = null, bool autoSave = false, string? key = null)

@@ -68,6 +68,8 @@ public abstract class GlobalVariable<T> : GlobalEvent<T>, IGlobalVariable
 
     protected override string FormatWhenIdle() => Format(_value);
 
+    protected override bool TryFormatWhenIdle(Span<char> destination, out int charsWritten) => TryFormat(_value, destination, out charsWritten);
+
     private void OnChanged()
     {
         if (AutoSave)

@@ -12,6 +12,9 @@ public sealed class GlobalVariableInt(string name, int initialValue = 0, bool au
     protected override bool TrySerialize(int value, Span<char> destination, out int charsWritten) =>
         value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
 
+    protected override bool TryFormat(int value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
     protected override int Deserialize(string serializedData) => int.Parse(serializedData, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }
 
@@ -23,6 +26,9 @@ public sealed class GlobalVariableFloat(string name, float initialValue = 0, boo
     protected override string Serialize(float value) => Format(value);
 
     protected override bool TrySerialize(float value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
+    protected override bool TryFormat(float value, Span<char> destination, out int charsWritten) =>
         value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
 
     protected override float Deserialize(string serializedData) => float.Parse(serializedData, NumberStyles.Float, CultureInfo.InvariantCulture);

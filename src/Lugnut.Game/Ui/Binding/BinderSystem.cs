@@ -34,6 +34,7 @@ public sealed class BinderSystem : UpdateSystem
     private Stash<UpdateSliderComponent> _sliders = null!;
     private Stash<UpdateImageFillAmountComponent> _fills = null!;
     private Stash<UpdateImageComponent> _sprites = null!;
+    private readonly char[] _textBuffer = new char[256];
 
     public override void OnAwake()
     {
@@ -65,13 +66,15 @@ public sealed class BinderSystem : UpdateSystem
 
         foreach (var entity in _filterRichText)
         {
-            _richTexts.Get(entity).value = _globals.Get(entity).LastToString();
+            ref var richText = ref _richTexts.Get(entity);
+            richText.value = LastText(entity, richText.value);
             _marks.Set(entity, default);
         }
 
         foreach (var entity in _filterText)
         {
-            _texts.Get(entity).value = _globals.Get(entity).LastToString();
+            ref var text = ref _texts.Get(entity);
+            text.value = LastText(entity, text.value);
             _marks.Set(entity, default);
         }
 
@@ -97,6 +100,18 @@ public sealed class BinderSystem : UpdateSystem
     private Filter Published<T>()
         where T : struct =>
         World.Filter().With<GlobalEventMarker>().With<T>().With<GlobalEventPublishedMarker>().Build();
+
+    /// <summary>The source's text; the string already shown when the text is the same (a wallet's "29.9K" for many amounts).</summary>
+    private string LastText(Entity entity, string? shown)
+    {
+        var global = _globals.Get(entity).global;
+        if (shown is not null && global.TryFormatLast(_textBuffer, out var written) && _textBuffer.AsSpan(0, written).SequenceEqual(shown))
+        {
+            return shown;
+        }
+
+        return global.LastToString();
+    }
 
     private float LastNumber(Entity entity)
     {
