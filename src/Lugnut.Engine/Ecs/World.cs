@@ -17,6 +17,7 @@ public sealed class World : IDisposable
     private int[] _changedTypes = new int[64];
     private int _changeCount;
     private int _commitGeneration = 1;
+    private bool _filterMadeSinceCommit;
 
     public int EntityCount => _aliveCount;
 
@@ -83,11 +84,20 @@ public sealed class World : IDisposable
             return;
         }
 
-        // Index walk: evaluating never records new changes, but keep it robust anyway.
+        // Index walk: evaluating never records new changes, but keep it robust anyway. A component
+        // added and removed again since the last commit changed nothing a filter saw, unless a filter
+        // was made in between (it looked at the uncommitted state).
+        var recheckAll = _filterMadeSinceCommit;
         for (var i = 0; i < _changeCount; i++)
         {
-            var filters = _stashes[_changedTypes[i]].Filters;
+            var stash = _stashes[_changedTypes[i]];
             var id = _changedIds[i];
+            if (!stash.CommitChanged(id) && !recheckAll)
+            {
+                continue;
+            }
+
+            var filters = stash.Filters;
             for (var f = 0; f < filters.Count; f++)
             {
                 filters[f].Evaluate(id);
@@ -95,6 +105,7 @@ public sealed class World : IDisposable
         }
 
         _changeCount = 0;
+        _filterMadeSinceCommit = false;
         _commitGeneration++;
     }
 
@@ -156,6 +167,7 @@ public sealed class World : IDisposable
         }
 
         _filtersByKey.Add(key, filter);
+        _filterMadeSinceCommit = true;
         return filter;
     }
 }
