@@ -26,6 +26,9 @@ internal static class CommandLine
         var autoplay = new Option<string?>("--autoplay") { Description = "Headless: let an autoplayer play the run. 'greedy' claims level-ups, moves to the next location when it can, and buys the cheapest affordable upgrade." };
         autoplay.AcceptOnlyFromAmong(Lugnut.Desktop.Autoplay.AutoplayerCatalog.Names);
 
+        var scenario = new Option<string?>("--scenario") { Description = $"Build a prepared station to measure the frame: '{Lugnut.Game.Scenarios.BusyScenario.Name}' opens six bays with a crew of twelve, boost crews, every repair kind and three boosters on (a fresh save unless --save is given)." };
+        scenario.AcceptOnlyFromAmong(Lugnut.Game.Scenarios.BusyScenario.Name);
+
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
@@ -66,7 +69,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug, scenario,
         };
         root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
@@ -84,6 +87,7 @@ internal static class CommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
+                Scenario = result.GetValue(scenario),
                 Open = result.GetValue(open) ?? [],
                 NoAnalytics = result.GetValue(noAnalytics),
                 Debug = result.GetValue(debug),
