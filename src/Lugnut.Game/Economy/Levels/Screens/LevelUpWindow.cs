@@ -35,6 +35,7 @@ public sealed class LevelUpWindow
     private readonly Label _rewardedAmount;
     private readonly Label _hint;
     private readonly CoinsData _coins;
+    private readonly UserLevelData _player;
     private readonly Filter _ranges;
     private readonly Stash<LevelRewardMultiplierComponent> _rangeComponents;
     private readonly LevelWindowGlobals _globals;
@@ -47,6 +48,7 @@ public sealed class LevelUpWindow
         _globals = globals;
         _group = root.CanvasGroup!;
         _coins = new CoinsData(world);
+        _player = new UserLevelData(world);
         (_badgeNumber, _title, _reward, _claimAmount, _rewardedTitle, _rewardedAmount, _hint) =
             (parts.BadgeNumber, parts.Title, parts.Reward, parts.ClaimAmount, parts.RewardedTitle, parts.RewardedAmount, parts.Hint);
         ClaimButton = parts.Claim;
@@ -167,12 +169,30 @@ public sealed class LevelUpWindow
         _globals.RewardedCompleted.Subscribe(OnRewardGranted);
         _globals.Multiplier.Subscribe(_ => Refresh());
 
+        // The bar may fill while the window is open before it: the claim opens then.
+        _globals.MaxXPReached.Subscribe(_ =>
+        {
+            if (IsOpen)
+            {
+                Refresh();
+            }
+        });
+
         // Any level-up ends the offer this window made.
         _globals.PlayerLevel.Subscribe(_ => Close());
     }
 
+    /// <summary>The bar is full: a level-up may be claimed. Anything may open the window earlier.</summary>
+    public bool CanClaim => _player.Exists && _player.Component.reachedMaxXP;
+
     private void OnClaim()
     {
+        // Opened before the bar is full, the window only shows what is coming: no level-up, so no reward.
+        if (!CanClaim)
+        {
+            return;
+        }
+
         // Level-up now fixes the reward this frame; the payment reads it on the next.
         _globals.LevelUp.Publish();
         _globals.Reward.NextFrame(1);
@@ -181,13 +201,18 @@ public sealed class LevelUpWindow
 
     private void OnClaimRewarded()
     {
+        if (!CanClaim)
+        {
+            return;
+        }
+
         _globals.RewardedShow.Publish(new AdvertisingData(RewardedEntity.Id, Placement));
         Close();
     }
 
     private void OnRewardGranted(AdvertisingData? grant)
     {
-        if (grant is not null && grant.entityId == RewardedEntity.Id)
+        if (grant is not null && grant.entityId == RewardedEntity.Id && CanClaim)
         {
             _globals.LevelUp.Publish();
         }
@@ -207,7 +232,11 @@ public sealed class LevelUpWindow
         _claimAmount.Text = Money(reward);
         _rewardedTitle.Text = $"Claim ×{times}";
         _rewardedAmount.Text = Money(reward * multiplier);
-        _hint.Text = HintFor(times);
+        var ready = CanClaim;
+        ClaimButton.Interactable = ready;
+        RewardedButton.Interactable = ready;
+        IncrementButton.Interactable = ready;
+        _hint.Text = ready ? HintFor(times) : "Fill the bar to claim this reward.";
     }
 
     // What the level-up will fix: the same rule, on the current wallet's average earnings right now.
