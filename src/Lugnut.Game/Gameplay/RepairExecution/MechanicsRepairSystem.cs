@@ -328,8 +328,8 @@ public sealed class MechanicsRepairSystem : UpdateSystem
 
         // A run that would take no time starts with the fallback length instead.
         repair.currentDuration = seconds > 0 ? seconds : durationMs / 1000f;
-        ref var producer = ref Producer(ref m);
-        CoinsProducers.StartCycle(ref producer, PayoutOf(repair), durationMs);
+        // A mechanic of a field being left keeps working until it unloads, but its producer is stopped.
+        CoinsProducers.StartCycle(World, Producer(entity, ref m), PayoutOf(repair), durationMs);
         repair.Execute(m.transform, m.hand);
         MechanicAnimator.SetSpeed(m.animator, m.animatorBaseSpeed * (repair.duration / repair.currentDuration));
         ShowProgress(in m, breakage.finishSelf, repair.currentDuration);
@@ -337,14 +337,14 @@ public sealed class MechanicsRepairSystem : UpdateSystem
         m.mechanicState = MechanicState.Repairing;
     }
 
-    private ref CoinsProducerComponent Producer(ref MechanicComponent m)
+    private Entity Producer(Entity mechanic, ref MechanicComponent m)
     {
         if (m.producer.IsNone || !_producers.Has(m.producer))
         {
-            m.producer = CoinsProducers.Create(World);
+            m.producer = CoinsProducers.Create(World, mechanic);
         }
 
-        return ref _producers.Get(m.producer);
+        return m.producer;
     }
 
     private void ShowProgress(in MechanicComponent m, bool finishSelf, float seconds)
