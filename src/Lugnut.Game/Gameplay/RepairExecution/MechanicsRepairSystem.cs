@@ -44,6 +44,10 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     [OptionalBinding]
     public GlobalEventInt? DespawnedBoostMechanic;
 
+    /// <summary>Hears of every payout (the coins panel's per-minute figure, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
+
     private readonly TweenRunner _tweens;
     private readonly EngineLog _log;
     private Filter _mechanicsFilter = null!;
@@ -402,6 +406,6 @@ public sealed class MechanicsRepairSystem : UpdateSystem
         }
 
         // Paid once per repair, whatever the number of pop-up pools.
-        CoinsWallet.Credit(wallet, amount, publishNextFrame: true);
+        CoinsWallet.Credit(wallet, amount, publishNextFrame: true, coinsCredited);
     }
 }

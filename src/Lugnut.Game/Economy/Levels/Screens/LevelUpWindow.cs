@@ -103,7 +103,7 @@ public sealed class LevelUpWindow
         var badgeNumber = Text(badge, "Number", 0, 36, 108, 52, "2", 46, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
 
         var title = Text(card, "Title", 0, 64, CardWidth, 44, "Level 2 reached!", 34, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
-        Text(card, "Subtitle", 0, 106, CardWidth, 24, "Your reward: four times your earnings per minute.", 17, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
+        Text(card, "Subtitle", 0, 106, CardWidth, 24, "Your reward: four minutes of your crew at full speed.", 17, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
         var plate = Box(card, "RewardPlate", (CardWidth - 320) / 2, 140, 320, 76);
         Fill(plate, LevelScreenLook.Sunken, 20);
