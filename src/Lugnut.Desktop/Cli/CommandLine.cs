@@ -26,6 +26,16 @@ internal static class CommandLine
         var autoplay = new Option<string?>("--autoplay") { Description = "Headless: let an autoplayer play the run. 'greedy' claims level-ups, moves to the next location when it can, and buys the cheapest affordable upgrade." };
         autoplay.AcceptOnlyFromAmong(Lugnut.Desktop.Autoplay.AutoplayerCatalog.Names);
 
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720, at least 960x540)." };
+        window.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && WindowSizeText.Parse(text) is null)
+            {
+                r.AddError($"--window takes WIDTHxHEIGHT of at least {WindowSizeText.MinWidth}x{WindowSizeText.MinHeight} and at most 16384 a side, e.g. 1920x1080.");
+            }
+        });
+        var uiLayout = new Option<string?>("--ui-layout") { Description = "With --screenshot: also write the HUD panels' screen rectangles (JSON) to FILE." };
+
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
         fps.Validators.Add(r =>
@@ -47,7 +57,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, window, uiLayout,
         };
         root.SetAction(result =>
         {
@@ -65,6 +75,8 @@ internal static class CommandLine
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
                 Open = result.GetValue(open) ?? [],
+                WindowSize = result.GetValue(window) is { } size ? WindowSizeText.Parse(size)!.Value : (1280, 720),
+                UiLayoutPath = result.GetValue(uiLayout),
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });
