@@ -263,7 +263,8 @@ public class StationSessionTests(ITestOutputHelper output)
                     continue;
                 }
 
-                Assert.True(Regex.IsMatch(label.Text, @"^\+\d+\.\d$"), $"the pop-up shows '{label.Text}'");
+                // Whole coins, or a short figure with its symbol: never "+45.0".
+                Assert.True(Regex.IsMatch(label.Text, @"^\+(\d+|\d+(\.\d{1,2})?[A-Za-z]+)$"), $"the pop-up shows '{label.Text}'");
                 if (!popups.Add(label) && label.Node.Position.Y > 1.5f)
                 {
                     risen++;
