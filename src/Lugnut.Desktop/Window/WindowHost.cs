@@ -58,6 +58,7 @@ internal sealed class WindowHost : IDisposable
         using var frame = new FrameRenderer(session, Font, notice, meter);
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
+        var cursor = new PointerCursor();
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
@@ -94,6 +95,7 @@ internal sealed class WindowHost : IDisposable
                 session.Step(frameTime);
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
+                cursor.Update(session.Events.Hovered is not null);
 
                 meter.Tick(frameTime);
                 if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Numbers;
+using Lugnut.Engine.Timing;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Economy.Coins;
 
@@ -9,7 +10,7 @@ namespace Lugnut.Game.Ui.Feedback;
 /// <summary>
 /// Every click gets an answer: a click on a face that refuses (a lock, a price out of reach) shakes the
 /// widget briefly and shows a tooltip with what is missing ("Reach level 6", "Need 120 coins — you have
-/// 45"). Runs on unscaled frame time in the screens' part of the frame.
+/// 45"), in the screens' part of the frame.
 /// </summary>
 public sealed class ClickFeedbackSystem : UpdateSystem
 {
@@ -18,6 +19,7 @@ public sealed class ClickFeedbackSystem : UpdateSystem
     private const float ShakeSpeed = 55;
 
     private readonly UiContext _ui;
+    private readonly IFrameTime _time;
     private readonly List<Entity> _clicked = [];
     private Filter _new = null!;
     private Stash<ClickRefusalComponent> _refusals = null!;
@@ -27,7 +29,11 @@ public sealed class ClickFeedbackSystem : UpdateSystem
     private Vector2 _shakeFrom;
     private float _shakeTime;
 
-    public ClickFeedbackSystem(UiContext ui) => _ui = ui;
+    public ClickFeedbackSystem(UiContext ui, IFrameTime time)
+    {
+        _ui = ui;
+        _time = time;
+    }
 
     public Tooltip Tooltip { get; private set; } = null!;
 
@@ -57,9 +63,10 @@ public sealed class ClickFeedbackSystem : UpdateSystem
             }
         }
 
+        // Real time: the answer comes at the same pace whatever the game speed, paused included.
         _clicked.Clear();
-        Shake(deltaTime);
-        Tooltip.Update(deltaTime);
+        Shake(_time.UnscaledDeltaTime);
+        Tooltip.Update(_time.UnscaledDeltaTime);
     }
 
     /// <summary>What the tooltip says for a refusal, given the balance now.</summary>

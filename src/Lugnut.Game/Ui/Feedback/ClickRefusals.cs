@@ -9,7 +9,10 @@ public static class ClickRefusals
     /// <summary>Makes <paramref name="face"/> a button that refuses for <paramref name="kind"/>, shaking <paramref name="shake"/>.</summary>
     public static Entity Attach(World world, UiElement face, UiElement shake, RefusalKind kind, Label? detail, string? lead = null)
     {
+        // A refusing face looks as it is; only the cursor tells it answers.
         var button = face.GetComponent<Button>() ?? face.AddComponent<Button>();
+        button.HoverScale = 1;
+        button.PressScale = 1;
         if (face.Graphic is { } graphic)
         {
             graphic.RaycastTarget = true;

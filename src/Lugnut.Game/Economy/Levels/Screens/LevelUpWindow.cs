@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Globalization;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
@@ -134,8 +135,7 @@ public sealed class LevelUpWindow
 
         var hint = Text(card, "Hint", 0, 358, CardWidth, 22, string.Empty, 14, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
-        var close = Button(card, "Close", CardWidth - 56, 14, 42, 42, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge, radius: 21);
-        Text(Face(close), "Label", 0, 0, 42, 37, "×", 26, LevelScreenLook.InkSoft, bold: true, UiAlignment.MiddleCenter);
+        var close = Lugnut.Game.Ui.Screens.CloseButton.Build(card, CardWidth - 60, 14);
 
         // The entities the multiplier systems look for: the arrow button, and the ad button by its id.
         var incrementEntity = UiProviders.Attach(world, increment.Element);
@@ -145,6 +145,7 @@ public sealed class LevelUpWindow
         world.GetStash<RewardMultiplierMarker>().Add(rewardedEntity);
 
         var parts = new Parts(badgeNumber, title, reward, claimAmount, rewardedTitle, rewardedAmount, hint, claim, rewarded, increment, close);
+        WindowTransitionSystem.Attach(world, group, frame);
         var window = new LevelUpWindow(root, world, globals, parts) { RewardedEntity = rewardedEntity };
         window.Wire();
         window.Refresh();
