@@ -34,6 +34,14 @@ internal static class CommandLine
                 r.AddError($"--window takes WIDTHxHEIGHT of at least {WindowSizeText.MinWidth}x{WindowSizeText.MinHeight} and at most 16384 a side, e.g. 1920x1080.");
             }
         });
+        var click = new Option<string?>("--click") { Description = "Window: click at X,Y (pixels) half a second before --screenshot, as the mouse would." };
+        click.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && ParsePoint(text) is null)
+            {
+                r.AddError("--click takes X,Y in window pixels, e.g. 1150,50.");
+            }
+        });
         var uiLayout = new Option<string?>("--ui-layout") { Description = "With --screenshot: also write the HUD panels' screen rectangles (JSON) to FILE." };
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
@@ -57,7 +65,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, window, uiLayout,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, window, uiLayout, click,
         };
         root.SetAction(result =>
         {
@@ -77,9 +85,21 @@ internal static class CommandLine
                 Open = result.GetValue(open) ?? [],
                 WindowSize = result.GetValue(window) is { } size ? WindowSizeText.Parse(size)!.Value : (1280, 720),
                 UiLayoutPath = result.GetValue(uiLayout),
+                Click = result.GetValue(click) is { } point ? ParsePoint(point) : null,
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });
         return root;
+    }
+
+    private static System.Numerics.Vector2? ParsePoint(string text)
+    {
+        var parts = text.Split(',');
+        return parts.Length == 2
+            && float.TryParse(parts[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var y)
+            && float.IsFinite(x) && float.IsFinite(y) && x >= 0 && y >= 0
+            ? new System.Numerics.Vector2(x, y)
+            : null;
     }
 }

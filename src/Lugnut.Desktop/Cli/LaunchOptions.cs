@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Window: a click at this window position (pixels) half a second before --screenshot.</summary>
+    public System.Numerics.Vector2? Click { get; init; }
+
     /// <summary>The window's starting size in pixels (never below the 960×540 minimum).</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 

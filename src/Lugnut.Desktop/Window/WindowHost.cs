@@ -63,6 +63,7 @@ internal sealed class WindowHost : IDisposable
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
         var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
+        var click = new ClickOnCue(session.Events, options.Click, Math.Max(0, options.ScreenshotAt - 0.5));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var targetFps = 0;
         var exitCode = 0;
@@ -90,6 +91,7 @@ internal sealed class WindowHost : IDisposable
                 }
 
                 cue.Update(session.Clock.Time);
+                click.Update(session.Clock.Time);
                 gallery?.BeforeStep();
                 var frameTime = Raylib.GetFrameTime();
                 session.Step(frameTime);

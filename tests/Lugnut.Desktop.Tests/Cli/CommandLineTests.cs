@@ -30,6 +30,13 @@ public class CommandLineTests
         Assert.Equal((width, height), options.WindowSize);
     }
 
+    [Fact]
+    public void The_click_option_takes_a_window_position()
+    {
+        Assert.Equal(new System.Numerics.Vector2(1150, 50.5f), Parse(["--click", "1150,50.5"]).Click);
+        Assert.Null(Parse([]).Click);
+    }
+
     // Below the smallest supported window, or not a size: refused before anything starts.
     [Theory]
     [InlineData("800x600")]
