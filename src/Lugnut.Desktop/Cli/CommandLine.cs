@@ -46,6 +46,9 @@ internal static class CommandLine
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
+        var debug = new Option<bool>("--debug") { Description = "Open the developers' debug console (backquote or F1 toggles it in the window)." };
+
         fps.Validators.Add(r =>
         {
             var value = r.GetValueOrDefault<int>();
@@ -65,8 +68,9 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, window, uiLayout, click,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug, window, uiLayout, click,
         };
+        root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
         {
             var isHeadless = result.GetValue(headless);
@@ -83,6 +87,8 @@ internal static class CommandLine
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
                 Open = result.GetValue(open) ?? [],
+                NoAnalytics = result.GetValue(noAnalytics),
+                Debug = result.GetValue(debug),
                 WindowSize = result.GetValue(window) is { } size ? WindowSizeText.Parse(size)!.Value : (1280, 720),
                 UiLayoutPath = result.GetValue(uiLayout),
                 Click = result.GetValue(click) is { } point ? ParsePoint(point) : null,

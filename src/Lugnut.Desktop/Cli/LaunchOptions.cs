@@ -38,6 +38,11 @@ internal sealed record LaunchOptions
 
     /// <summary>With --screenshot: also write the screen rectangles of the HUD's panels to this JSON file.</summary>
     public string? UiLayoutPath { get; init; }
+    /// <summary>No analytics files for this run, whatever the player's setting.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Open the developers' debug console at start.</summary>
+    public bool Debug { get; init; }
 
     /// <summary>The gallery scene to open instead of the station, or "all" to shoot each; null for the game.</summary>
     public string? Gallery { get; init; }

@@ -55,14 +55,14 @@ internal sealed class WindowHost : IDisposable
         session.Log.Info($"Window open, font: {Font.Source}");
         using var audio = AudioDevice.Open(session.Log);
         var meter = new FpsMeter();
-        using var frame = new FrameRenderer(session, Font, notice, meter);
+        using var frame = new FrameRenderer(session, Font, notice);
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
         var cursor = new PointerCursor();
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
-        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead), session.DebugConsole);
         var click = new ClickOnCue(session.Events, options.Click, Math.Max(0, options.ScreenshotAt - 0.5));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var targetFps = 0;
@@ -78,6 +78,11 @@ internal sealed class WindowHost : IDisposable
                 }
 
                 _pointer.Poll();
+                if (Raylib.IsKeyPressed(KeyboardKey.Grave) || Raylib.IsKeyPressed(KeyboardKey.F1))
+                {
+                    session.DebugConsole.Toggle();
+                }
+
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 if (width > 0 && height > 0 && (width < MinWidth || height < MinHeight) && !Raylib.IsWindowMinimized())

@@ -118,6 +118,7 @@ public sealed class StationWiring(
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
         new PlayFieldWiring(globals, services).Attach(layout);
+        BillboardFlash.Attach(layout, globals, services, tweens);
     }
 
     private void AttachBay(BayLayout bay, GlobalEventVector3NavMeshAgent avoidEvent)
@@ -217,6 +218,7 @@ public sealed class StationWiring(
         }
 
         node.AddBehaviour(view);
+        node.AddBehaviour(MechanicDebugLook.Provider(node));
         return node;
     }
 
