@@ -64,13 +64,13 @@ public sealed class GameSession : IDisposable
         Navigation = PlayFields.CreateNavigationWorld();
         Deformers = new MeshDeformerManager();
         var content = new ContentServices(Animators, Particles, Deformers, Navigation);
+        AdNetwork = options.AdNetwork ?? new Lugnut.Game.Advertising.Networks.SponsorBreakNetwork(new SeededRandom(options.Seed));
 
         var services = new ServiceRegistry()
             .Add(World)
             .Add(Globals)
             .Add(Log)
             .Add(Store)
-            .Add(options.Time)
             .Add(Random)
             .Add(Scenes)
             .Add(Delays)
@@ -86,7 +86,10 @@ public sealed class GameSession : IDisposable
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
-            .Add<IApplication>(Application);
+            .Add<IApplication>(Application)
+            .Add(Pause)
+            .Add(options.Time)
+            .Add(AdNetwork);
         // Interface templates first: set-up steps of the installer's systems build screens from them.
         Lugnut.Game.Economy.Coins.CoinsPanelScreen.Register(UiTemplates);
         Lugnut.Game.Economy.Locations.Screens.LocationScreens.Register(
@@ -117,11 +120,23 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Probe);
         EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
         _loop.AddRuntimeStep(EconomyProbe);
+        // The ad network's callbacks come between frames, after everything the frame did.
+        if (AdNetwork is IFrameStep adNetworkStep)
+        {
+            _loop.AddRuntimeStep(adNetworkStep);
+        }
+
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>Where ads come from: the sponsor-break network unless the options gave another.</summary>
+    public Lugnut.Game.Advertising.IAdNetwork AdNetwork { get; }
+
+    /// <summary>The window host says here when the application goes to the background.</summary>
+    public Lugnut.Game.Core.Lifecycle.ApplicationPause Pause { get; } = new();
 
     public IKeyValueStore Store { get; }
 

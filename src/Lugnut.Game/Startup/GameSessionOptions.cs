@@ -33,6 +33,9 @@ public sealed record GameSessionOptions
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>The ad network; null plays the game's own sponsor breaks.</summary>
+    public Lugnut.Game.Advertising.IAdNetwork? AdNetwork { get; init; }
+
     /// <summary>The installer file inside the content.</summary>
     public string InstallerPath { get; init; } = "installer.json";
 }
