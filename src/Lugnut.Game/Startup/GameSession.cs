@@ -107,6 +107,7 @@ public sealed class GameSession : IDisposable
         // and the coins panel of each location is built the first time that location is current.
 
         Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
@@ -126,6 +127,12 @@ public sealed class GameSession : IDisposable
             _loop.AddRuntimeStep(adNetworkStep);
         }
 
+        if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
+        {
+            SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
+            _loop.AddRuntimeStep(SponsorBreak);
+        }
+
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
@@ -134,6 +141,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Where ads come from: the sponsor-break network unless the options gave another.</summary>
     public Lugnut.Game.Advertising.IAdNetwork AdNetwork { get; }
+
+    /// <summary>"Welcome back!": what the time away earned.</summary>
+    public Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow OfflineWindow { get; private set; } = null!;
+
+    /// <summary>The sponsor break's screen when the sponsor-break network plays.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen? SponsorBreak { get; private set; }
 
     /// <summary>The window host says here when the application goes to the background.</summary>
     public Lugnut.Game.Core.Lifecycle.ApplicationPause Pause { get; } = new();
