@@ -108,6 +108,9 @@ public sealed class GameSession : IDisposable
 
         Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
         OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
+        PremiumHud = Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud.Build(Ui, World, Globals);
+        FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
+        Notice = Lugnut.Game.Ui.Templates.Advertising.NoticeToast.Build(Ui, Globals);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
@@ -127,6 +130,7 @@ public sealed class GameSession : IDisposable
             _loop.AddRuntimeStep(adNetworkStep);
         }
 
+        _loop.AddRuntimeStep(Notice);
         if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
         {
             SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
@@ -144,6 +148,14 @@ public sealed class GameSession : IDisposable
 
     /// <summary>"Welcome back!": what the time away earned.</summary>
     public Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow OfflineWindow { get; private set; } = null!;
+
+    /// <summary>The gems on the HUD, their free offer and the fast-forward button.</summary>
+    public Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud PremiumHud { get; private set; } = null!;
+
+    public Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens FastForward { get; private set; } = null!;
+
+    /// <summary>Short notices: no break right now, no connection, not enough gems.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.NoticeToast Notice { get; private set; } = null!;
 
     /// <summary>The sponsor break's screen when the sponsor-break network plays.</summary>
     public Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen? SponsorBreak { get; private set; }
