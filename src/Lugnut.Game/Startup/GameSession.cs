@@ -111,6 +111,7 @@ public sealed class GameSession : IDisposable
         PremiumHud = Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud.Build(Ui, World, Globals);
         FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
         Notice = Lugnut.Game.Ui.Templates.Advertising.NoticeToast.Build(Ui, Globals);
+        Banner = Lugnut.Game.Ui.Templates.Advertising.BannerStrip.Build(Ui, World, AdNetwork);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
@@ -131,6 +132,7 @@ public sealed class GameSession : IDisposable
         }
 
         _loop.AddRuntimeStep(Notice);
+        _loop.AddRuntimeStep(Banner);
         if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
         {
             SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
@@ -153,6 +155,9 @@ public sealed class GameSession : IDisposable
     public Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud PremiumHud { get; private set; } = null!;
 
     public Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens FastForward { get; private set; } = null!;
+
+    /// <summary>The banner along the bottom edge.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.BannerStrip Banner { get; private set; } = null!;
 
     /// <summary>Short notices: no break right now, no connection, not enough gems.</summary>
     public Lugnut.Game.Ui.Templates.Advertising.NoticeToast Notice { get; private set; } = null!;
