@@ -43,14 +43,14 @@ public sealed class AdvertisingDataSystem : UpdateSystem
             ref var button = ref _components.Get(entity);
             var request = new AdvertisingData(entity.Id, button.Placement ?? string.Empty);
             var target = button.Rewarded ? RewardedShow : InterstitialShow;
-            Action click = () => target.Publish(request);
             if (button.Button is { } push)
             {
-                push.Click += click;
+                push.Click += () => target.Publish(request);
             }
             else
             {
-                button.MeshButton?.onClick.Add(click);
+                // World taps are picked after the frame, so their requests go to the next one.
+                button.MeshButton?.onClick.Add(() => target.NextFrame(request));
             }
 
             _initialized.Add(entity);

@@ -112,6 +112,8 @@ public sealed class GameSession : IDisposable
         FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
         Notice = Lugnut.Game.Ui.Templates.Advertising.NoticeToast.Build(Ui, Globals);
         Banner = Lugnut.Game.Ui.Templates.Advertising.BannerStrip.Build(Ui, World, AdNetwork);
+        FlyingReward = Lugnut.Game.Rewards.FlyingRewardObject.Build(Scenes, World, Globals, Clock, Particles);
+        MetaBurst = Lugnut.Game.Ui.Templates.Advertising.MetaUpgradeBurst.Build(Ui, World, Globals);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
@@ -133,6 +135,7 @@ public sealed class GameSession : IDisposable
 
         _loop.AddRuntimeStep(Notice);
         _loop.AddRuntimeStep(Banner);
+        _loop.AddRuntimeStep(MetaBurst);
         if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
         {
             SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
@@ -158,6 +161,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The banner along the bottom edge.</summary>
     public Lugnut.Game.Ui.Templates.Advertising.BannerStrip Banner { get; private set; } = null!;
+
+    /// <summary>The balloon that crosses the play field now and then.</summary>
+    public Lugnut.Game.Rewards.FlyingRewardObject.Parts FlyingReward { get; private set; } = null!;
+
+    /// <summary>The sparkles over the meta panel when a meta upgrade is bought.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.UiBurst MetaBurst { get; private set; } = null!;
 
     /// <summary>Short notices: no break right now, no connection, not enough gems.</summary>
     public Lugnut.Game.Ui.Templates.Advertising.NoticeToast Notice { get; private set; } = null!;
