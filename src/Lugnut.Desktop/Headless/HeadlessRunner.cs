@@ -62,6 +62,8 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
         var probe = session.Probe;
+        var ads = session.AdProbe;
+        var offline = ads.Offline();
         return new HeadlessReport
         {
             Version = GameHost.Version,
@@ -100,6 +102,10 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Locations = session.EconomyProbe.Locations()
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),
+            Ads = new AdsReport(ads.RewardedRequested, ads.RewardedCompleted, ads.RewardedFailed, ads.InterstitialsShown, ads.BannerShown),
+            HardCurrency = ads.HardCurrencyBalances(),
+            Offline = new OfflineReport(offline.elapsedSeconds, offline.cappedSeconds, offline.offered.ToInvariantString(), offline.paid.ToInvariantString(), offline.clockWentBack),
+            FastForwards = ads.FastForwards,
         };
     }
 

@@ -127,6 +127,8 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Probe);
         EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
         _loop.AddRuntimeStep(EconomyProbe);
+        AdProbe = new Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe(World, Globals, AdNetwork);
+        _loop.AddRuntimeStep(AdProbe);
         // The ad network's callbacks come between frames, after everything the frame did.
         if (AdNetwork is IFrameStep adNetworkStep)
         {
@@ -215,6 +217,9 @@ public sealed class GameSession : IDisposable
     public Lugnut.Game.Gameplay.Diagnostics.StationProbe Probe { get; private set; } = null!;
 
     public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
+
+    /// <summary>Ads, gems, skips and the time away, for the run report.</summary>
+    public Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe AdProbe { get; private set; } = null!;
 
     /// <summary>Adds a step that runs after the frame's systems and engine steps (a tool watching or playing the game).</summary>
     public void AddFrameStep(IFrameStep step) => _loop.AddRuntimeStep(step);

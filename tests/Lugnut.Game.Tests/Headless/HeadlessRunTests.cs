@@ -77,7 +77,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
-        Assert.Equal([90.1, 270.3, 630.6], root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()));
+        // A level-up claimed through a sponsor break comes with the break's grant, a couple of frames after the ask.
+        Assert.Equal([90.1, 270.4, 630.6], root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()));
         Assert.Equal(4, root.GetProperty("playerLevel").GetInt32());
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
@@ -87,6 +88,18 @@ public sealed class HeadlessRunTests : IDisposable
         var levels = locations[0].GetProperty("upgradeLevels");
         Assert.True(levels.GetProperty("L1_WHEEL").GetInt32() > 1);
         Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
+
+        // Breaks stop game time, so the autoplayer takes every one it can: the multiplied claims and the balloon.
+        var ads = root.GetProperty("ads");
+        Assert.True(ads.GetProperty("rewardedRequested").GetInt32() >= 3, ads.ToString());
+        Assert.Equal(ads.GetProperty("rewardedRequested").GetInt32(), ads.GetProperty("rewardedCompleted").GetInt32() + ads.GetProperty("rewardedFailed").GetInt32());
+        Assert.True(ads.GetProperty("bannerShown").GetBoolean());
+        // 30 gems to start with and 10 for each of the three level-ups.
+        Assert.Equal("60", root.GetProperty("hardCurrency").GetProperty("GEMS").GetString());
+        Assert.Equal(0, root.GetProperty("fastForwards").GetInt32());
+        var offline = root.GetProperty("offline");
+        Assert.Equal("0", offline.GetProperty("offered").GetString());
+        Assert.False(offline.GetProperty("clockWentBack").GetBoolean());
     }
 
     [Fact]
