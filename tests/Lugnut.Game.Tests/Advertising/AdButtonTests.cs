@@ -195,3 +195,39 @@ public class AdButtonTests
         Assert.Equal(["Initialize", "Pause", "Resume"], network.Calls);
     }
 }
+
+public class AdPlacementFromWindowTests
+{
+    [Fact]
+    public void A_button_on_a_booster_window_takes_the_boosters_name_once_in_its_first_late_update()
+    {
+        using var f = new GameFixture();
+        var window = new UiElement("BoosterWindow");
+        var name = window.CreateChild("Name").AddComponent<Label>();
+        name.Text = "GAIN";
+        var inside = window.CreateChild("Ad").AddComponent<Button>();
+        var outside = new UiElement("Elsewhere").AddComponent<Button>();
+        var header = new UiElement("Items");
+        var headerLabel = header.CreateChild("Header").AddComponent<Label>();
+        headerLabel.Text = "Shop";
+        var item = header.CreateChild("Row").CreateChild("Ad").AddComponent<Button>();
+        f.World.GetStash<BoosterAdWindowComponent>().Add(f.World.CreateEntity()) = new BoosterAdWindowComponent { root = window, boosterName = name };
+        f.World.GetStash<ItemsAdWindowComponent>().Add(f.World.CreateEntity()) = new ItemsAdWindowComponent { root = header, header = headerLabel };
+        var buttons = f.World.GetStash<AdvertisingButtonComponent>();
+        var (a, b, c) = (f.World.CreateEntity(), f.World.CreateEntity(), f.World.CreateEntity());
+        buttons.Add(a) = new AdvertisingButtonComponent { Button = inside, Placement = "unset", Rewarded = true };
+        buttons.Add(b) = new AdvertisingButtonComponent { Button = outside, Placement = "unset", Rewarded = true };
+        buttons.Add(c) = new AdvertisingButtonComponent { Button = item, Placement = "unset", Rewarded = true };
+        f.Add(new SetupAdsBoosterWindowsSystem());
+        f.Add(new SetupAdsItemsWindowsSystem());
+        f.Start();
+
+        f.Frame(0.1f);
+        name.Text = "SPEED";
+        f.Frame(0.1f);
+
+        Assert.Equal(["GAIN", "unset", "Shop"], [buttons.Get(a).Placement, buttons.Get(b).Placement, buttons.Get(c).Placement]);
+        Assert.True(f.World.GetStash<AdPlacementSetMarker>().Has(a));
+        Assert.False(f.World.GetStash<AdPlacementSetMarker>().Has(b));
+    }
+}
