@@ -51,6 +51,11 @@ public sealed class CheatConsoleTests : IDisposable
         Assert.Equal([.. CheatConsoleActions.InOrder, CheatConsoleActions.ReloadField], _session.DebugConsole.Actions.Select(a => a.Name));
         Assert.Equal(Lugnut.Game.Analytics.Services.AnalyticsVariables.Names, _session.DebugConsole.Variables.Select(v => v.Name).Take(9));
         Assert.False(_session.DebugConsole.IsOpen);
+
+        // The ad network's keys are listed too, never in clear.
+        _session.Globals.Get<GlobalVariableString>("AdNetworkAndroidKey").Value = "ad-key-secret-7f3e";
+        var shown = _session.DebugConsole.Variables.Single(v => v.Name == "AdNetworkAndroidKey").Read();
+        Assert.Equal("••••••••••••••7f3e", shown);
     }
 
     public static TheoryData<string, int, string> ProgressActions => new()
@@ -137,7 +142,10 @@ public sealed class CheatConsoleTests : IDisposable
         _store.SetString("an unrelated key", "kept until the reset");
 
         Experience.Value = 50;
+        var rewardedAds = _session.Globals.Get<GlobalVariableBool>("ShowRewardedAds");
+        rewardedAds.Value = false;
         _session.DebugConsole.Run(CheatConsoleActions.ResetProgress);
+        Assert.True(rewardedAds.Value);
         Assert.False(_store.HasKey("an unrelated key"));
         Assert.Equal(0, Experience.Value);
         Steps(2);
