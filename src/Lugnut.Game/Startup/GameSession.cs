@@ -47,6 +47,9 @@ public sealed class GameSession : IDisposable
         Templates = new TemplateRegistry(Scenes);
         Ui = new UiContext(options.TextMeasurer, options.ScreenWidth, options.ScreenHeight);
         Pointer = options.Pointer;
+        Keyboard = options.Keyboard;
+        Audio = options.Audio;
+        Haptics = options.Haptics;
         Events = new EventSystem(Ui, Pointer);
         UiTemplates = new Lugnut.Game.Ui.Templates.UiTemplateRegistry(Ui, World);
         Lugnut.Game.Economy.Upgrades.Screens.UpgradeScreens.Register(UiTemplates, Globals);
@@ -58,7 +61,7 @@ public sealed class GameSession : IDisposable
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
 
-        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create(Globals));
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
         Navigation = PlayFields.CreateNavigationWorld();
@@ -79,6 +82,9 @@ public sealed class GameSession : IDisposable
             .Add(UiTemplates)
             .Add(Events)
             .Add(Pointer)
+            .Add(Keyboard)
+            .Add(Audio)
+            .Add(Haptics)
             .Add(Animators)
             .Add(Particles)
             .Add(Triggers)
@@ -145,6 +151,12 @@ public sealed class GameSession : IDisposable
     public UiContext Ui { get; }
 
     public IPointerInput Pointer { get; }
+
+    public IKeyboardInput Keyboard { get; }
+
+    public Lugnut.Engine.Audio.IAudioService Audio { get; }
+
+    public Lugnut.Engine.Haptics.IHaptics Haptics { get; }
 
     /// <summary>Delivers pointer events to the interface, before the systems run.</summary>
     public EventSystem Events { get; }
