@@ -57,7 +57,7 @@ internal static class Program
         GameHost host;
         try
         {
-            host = GameHost.Start(options, options.Gallery is null ? SplashSeconds : 0, window.Services);
+            host = GameHost.Start(options, options.Gallery is null ? SplashSeconds : 0, window.ServicesFor);
         }
         catch (HostStartupException e)
         {

@@ -72,9 +72,20 @@ internal sealed class SceneRenderer
     /// Clears to the camera's colour (if it has one) and draws the 3D pass; puts the scenes' world bars
     /// and labels among the extras' markers, drawn over it with the others.
     /// </summary>
+    /// <summary>A camera shake (world units) added to the view for this frame only.</summary>
+    public Vector3 Shake { get; set; }
+
     public void Draw(Scene? only, RenderExtras extras, int width, int height)
     {
         var view = ResolveView(only);
+        if (Shake != Vector3.Zero)
+        {
+            var camera = view.Camera;
+            camera.Position += Shake;
+            camera.Target += Shake;
+            view = view with { Camera = camera };
+        }
+
         View = view;
         _markers.Sync(extras.Markers, only);
         if (view.ClearColor is { } clear)

@@ -1,4 +1,3 @@
-using Lugnut.Engine.Logging;
 using Raylib_cs;
 
 namespace Lugnut.Desktop.Window;
@@ -10,7 +9,7 @@ internal sealed class AudioDevice : IDisposable
 
     public bool IsReady { get; }
 
-    public static AudioDevice Open(EngineLog log)
+    public static AudioDevice Open()
     {
         // On Linux, no sound cards means the audio library would only fill the terminal with errors.
         var ready = false;
@@ -18,11 +17,6 @@ internal sealed class AudioDevice : IDisposable
         {
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
-        }
-
-        if (!ready)
-        {
-            log.Info("No audio device; running silent.");
         }
 
         return new AudioDevice(ready);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lugnut.Desktop.Cli;
 using Lugnut.Desktop.Gallery;
 using Lugnut.Desktop.Rendering;
+using Lugnut.Engine.Audio;
 using Lugnut.Game.Startup;
 using Raylib_cs;
 
@@ -18,18 +19,36 @@ internal sealed class WindowHost : IDisposable
     public const int Height = 720;
 
     private readonly RaylibPointerInput _pointer = new();
+    private readonly RaylibKeyboardInput _keyboard = new();
+    private readonly AudioDevice _audioDevice;
+    private RaylibAudioService? _audio;
 
-    private WindowHost(UiFont font)
+    private WindowHost(UiFont font, AudioDevice audioDevice)
     {
         Font = font;
         Measurer = new RaylibTextMeasurer(font);
+        _audioDevice = audioDevice;
     }
 
     public UiFont Font { get; }
 
     public RaylibTextMeasurer Measurer { get; }
 
-    public WindowServices Services => new(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>Screen patterns in place of vibration (see <see cref="NudgeHaptics"/>).</summary>
+    public NudgeHaptics Haptics { get; } = new();
+
+    /// <summary>What the session borrows from the window; the sound plays the files under <paramref name="contentFolder"/>/audio.</summary>
+    public WindowServices ServicesFor(string contentFolder, Lugnut.Engine.Logging.EngineLog log)
+    {
+        IAudioService audio = new SilentAudioService();
+        if (_audioDevice.IsReady)
+        {
+            _audio ??= new RaylibAudioService(Path.Combine(contentFolder, "audio"), log);
+            audio = _audio;
+        }
+
+        return new WindowServices(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _keyboard, audio, Haptics);
+    }
 
     public static WindowHost Open()
     {
@@ -40,7 +59,7 @@ internal sealed class WindowHost : IDisposable
         Raylib.InitWindow(Width, Height, "Lugnut · Roadside Service");
         Raylib.SetWindowMinSize(960, 540);
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new WindowHost(UiFont.Load());
+        return new WindowHost(UiFont.Load(), AudioDevice.Open());
     }
 
     /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
@@ -49,9 +68,13 @@ internal sealed class WindowHost : IDisposable
     public int Run(GameSession session, string? notice, LaunchOptions options)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
-        using var audio = AudioDevice.Open(session.Log);
+        if (!_audioDevice.IsReady)
+        {
+            session.Log.Info("No audio device; running silent.");
+        }
+
         var meter = new FpsMeter();
-        using var frame = new FrameRenderer(session, Font, notice, meter);
+        using var frame = new FrameRenderer(session, Font, notice, meter) { Nudges = Haptics };
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
         var allocations = new DrawAllocations();
@@ -72,6 +95,8 @@ internal sealed class WindowHost : IDisposable
                 }
 
                 _pointer.Poll();
+                _keyboard.Poll();
+                Haptics.Advance(session.Clock.RealtimeSinceStartup);
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 if (width > 0 && height > 0)
@@ -83,6 +108,7 @@ internal sealed class WindowHost : IDisposable
                 gallery?.BeforeStep();
                 var frameTime = Raylib.GetFrameTime();
                 session.Step(frameTime);
+                _audio?.Update();
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
 
@@ -133,6 +159,8 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Closes the window after its GPU resources (the font) are gone.</summary>
     public void Dispose()
     {
+        _audio?.Dispose();
+        _audioDevice.Dispose();
         Font.Dispose();
         Raylib.CloseWindow();
     }
