@@ -47,7 +47,7 @@ public sealed class Canvas
     public bool Enabled { get; set; } = true;
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float ScaleFactor => MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight;
+    public float ScaleFactor => MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight * Context.EffectiveScale;
 
     internal int Sequence { get; }
 

@@ -144,6 +144,7 @@ public sealed class LevelUpWindow
 
         var parts = new Parts(badgeNumber, title, reward, claimAmount, rewardedTitle, rewardedAmount, hint, claim, rewarded, increment, close);
         var window = new LevelUpWindow(root, world, globals, parts) { RewardedEntity = rewardedEntity };
+        WindowDismiss.Add(world, world.CreateEntity(), group, close, dim);
         window.Wire();
         window.Refresh();
         return window;
