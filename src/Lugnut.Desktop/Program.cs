@@ -72,7 +72,7 @@ internal static class Program
                 host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
             }
 
-            return window.Run(host.Session, host.Notice, options);
+            return window.Run(host.Session, host.Notice, options, host.SavePath);
         }
     }
 

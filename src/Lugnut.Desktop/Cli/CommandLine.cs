@@ -28,6 +28,8 @@ internal static class CommandLine
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Window: start in fullscreen (F11 or Alt+Enter switch back; the choice is saved)." };
+
         fps.Validators.Add(r =>
         {
             var value = r.GetValueOrDefault<int>();
@@ -47,7 +49,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, fullscreen,
         };
         root.SetAction(result =>
         {
@@ -65,6 +67,7 @@ internal static class CommandLine
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
                 Open = result.GetValue(open) ?? [],
+                Fullscreen = result.GetValue(fullscreen),
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });

@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Window: start in fullscreen (and keep it, as F11 would).</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>The gallery scene to open instead of the station, or "all" to shoot each; null for the game.</summary>
     public string? Gallery { get; init; }
 }

@@ -65,7 +65,7 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
     private const double OpenLead = 1.0;
 
-    public int Run(GameSession session, string? notice, LaunchOptions options)
+    public int Run(GameSession session, string? notice, LaunchOptions options, string savePath)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
         if (!_audioDevice.IsReady)
@@ -74,6 +74,7 @@ internal sealed class WindowHost : IDisposable
         }
 
         var meter = new FpsMeter();
+        var frames = default(FrameCounts);
         using var frame = new FrameRenderer(session, Font, notice, meter) { Nudges = Haptics };
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
@@ -82,16 +83,27 @@ internal sealed class WindowHost : IDisposable
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
         var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
         var warmUp = Math.Min(2, options.Seconds / 4);
-        var targetFps = 0;
+        var settings = new WindowSettings(session.Globals, session.Log);
+        settings.Restore(options.Fullscreen);
+        var desk = new DeskActions(session.Globals, session.Log, savePath);
+        session.Log.Info($"Window {(Raylib.IsWindowFocused() ? "has" : "does not have")} the focus at start.");
+        var targetFps = -1;
         var exitCode = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !desk.QuitRequested)
             {
-                if (targetFps != session.Application.TargetFrameRate)
+                settings.Update();
+                var (draw, fps) = settings.Decide();
+
+                // A screenshot needs drawn frames, whatever the window's state.
+                draw |= options.ScreenshotPath is not null;
+                if (targetFps != fps)
                 {
-                    targetFps = session.Application.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    targetFps = fps;
+                    Raylib.SetTargetFPS(fps);
                 }
 
                 _pointer.Poll();
@@ -106,36 +118,58 @@ internal sealed class WindowHost : IDisposable
 
                 cue.Update(session.Clock.Time);
                 gallery?.BeforeStep();
-                var frameTime = Raylib.GetFrameTime();
+
+                // Real time, drawn or not: a station in the background keeps earning at its own pace.
+                var now = clock.Elapsed.TotalSeconds;
+                var frameTime = now - last;
+                last = now;
                 session.Step(frameTime);
                 _audio?.Update();
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
 
-                meter.Tick(frameTime);
                 if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)
                 {
                     allocations.Measuring = true;
                     meter.Reset();
+                    frames = default;
                 }
 
-                allocations.BeginFrame();
-                frame.Draw(gallery, fpsText.Get(session.Clock.RealtimeSinceStartup), allocations);
-                allocations.EndFrame();
-
-                // Read before presenting: the back buffer holds this frame until the swap.
-                var shot = shots.Due(session.Clock.Time);
-                if (shot is not null)
+                string? shot = null;
+                if (draw)
                 {
-                    if (!Screenshot.Save(shot, session.Log))
+                    meter.Tick(frameTime);
+                    frames.Drawn++;
+                    allocations.BeginFrame();
+                    frame.Draw(gallery, fpsText.Get(session.Clock.RealtimeSinceStartup), allocations);
+                    allocations.EndFrame();
+
+                    // Read before presenting: the back buffer holds this frame until the swap.
+                    shot = shots.Due(session.Clock.Time);
+                    if (shot is not null)
                     {
-                        exitCode = 1;
+                        if (!Screenshot.Save(shot, session.Log))
+                        {
+                            exitCode = 1;
+                        }
+
+                        Console.WriteLine($"  drew {frame.Describe()}");
                     }
 
-                    Console.WriteLine($"  drew {frame.Describe()}");
+                    FrameRenderer.Present();
+                }
+                else
+                {
+                    // Nothing to show: read the window's events and sleep out the tick instead of drawing.
+                    frames.Skipped++;
+                    Raylib.PollInputEvents();
+                    var rest = (1.0 / BackgroundPolicy.UndrawnTicksPerSecond) - (clock.Elapsed.TotalSeconds - now);
+                    if (rest > 0)
+                    {
+                        Thread.Sleep(TimeSpan.FromSeconds(rest));
+                    }
                 }
 
-                FrameRenderer.Present();
                 if (shot is not null && shots.Finished)
                 {
                     break;
@@ -143,13 +177,15 @@ internal sealed class WindowHost : IDisposable
 
                 if (options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= options.Seconds)
                 {
-                    Console.WriteLine(Summary(gallery, meter, allocations, options.Seconds - warmUp));
+                    Console.WriteLine(Summary(gallery, meter, allocations, frames, options.Seconds - warmUp));
                     break;
                 }
             }
         }
         finally
         {
+            settings.Remember();
+            desk.Dispose();
             session.Quit();
         }
 
@@ -165,10 +201,18 @@ internal sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    private static string Summary(GalleryHost? gallery, FpsMeter meter, DrawAllocations allocations, double seconds) =>
+    private static string Summary(GalleryHost? gallery, FpsMeter meter, DrawAllocations allocations, FrameCounts frames, double seconds) =>
         string.Create(
             CultureInfo.InvariantCulture,
             $"{(gallery is null ? "station" : "gallery " + gallery.Current.Name)}: {meter.Average:0.0} fps average, {meter.MinimumSecond} fps slowest second, "
             + $"worst frame {meter.WorstFrame * 1000:0.0} ms over the last {seconds:0.#} s; "
-            + $"drawing allocated {allocations.DrawBytesPerFrame:0.0} B/frame, UI {allocations.UiBytesPerFrame:0.0} B/frame");
+            + $"drawing allocated {allocations.DrawBytesPerFrame:0.0} B/frame, UI {allocations.UiBytesPerFrame:0.0} B/frame; "
+            + $"{frames.Drawn} frames drawn, {frames.Skipped} skipped");
+
+    /// <summary>Frames drawn and frames the background policy left undrawn, since the warm-up.</summary>
+    private struct FrameCounts
+    {
+        public int Drawn;
+        public int Skipped;
+    }
 }
