@@ -28,6 +28,7 @@ internal static class CommandLine
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
+        var openLead = new Option<double>("--open-lead") { Description = "Window: game seconds between --open and the screenshot (default 1; shorter catches what the event sets off).", DefaultValueFactory = _ => 1 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Window: start in fullscreen (F11 or Alt+Enter switch back; the choice is saved)." };
 
         fps.Validators.Add(r =>
@@ -49,7 +50,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, fullscreen,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, openLead, fullscreen,
         };
         root.SetAction(result =>
         {
@@ -68,6 +69,7 @@ internal static class CommandLine
                 Autoplay = result.GetValue(autoplay),
                 Open = result.GetValue(open) ?? [],
                 Fullscreen = result.GetValue(fullscreen),
+                OpenLead = Math.Max(0, result.GetValue(openLead)),
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });

@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Game seconds between publishing --open events and the screenshot (1: the window has finished opening).</summary>
+    public double OpenLead { get; init; } = 1;
+
     /// <summary>Window: start in fullscreen (and keep it, as F11 would).</summary>
     public bool Fullscreen { get; init; }
 

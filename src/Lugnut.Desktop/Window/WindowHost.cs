@@ -62,9 +62,6 @@ internal sealed class WindowHost : IDisposable
         return new WindowHost(UiFont.Load(), AudioDevice.Open());
     }
 
-    /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
-    private const double OpenLead = 1.0;
-
     public int Run(GameSession session, string? notice, LaunchOptions options, string savePath)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
@@ -81,7 +78,7 @@ internal sealed class WindowHost : IDisposable
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
-        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - options.OpenLead));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var settings = new WindowSettings(session.Globals, session.Log);
         settings.Restore(options.Fullscreen);
