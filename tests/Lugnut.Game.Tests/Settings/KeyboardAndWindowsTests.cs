@@ -140,6 +140,28 @@ public class KeyboardAndWindowsTests
     }
 
     [Fact]
+    public void A_click_on_a_grey_price_is_refused_and_a_click_on_a_green_one_is_a_button_press()
+    {
+        using var s = Started(coins: 0);
+        var refused = 0;
+        var pressed = 0;
+        s.Get<GlobalEvent>("PressRefused").Subscribe(_ => refused++);
+        s.Get<GlobalEvent>("ButtonPressed").Subscribe(_ => pressed++);
+        s.Session.Ui.UpdateLayout();
+        var grey = s.Session.Ui.Canvases.Select(c => c.Root.FindDescendant("NoMoney")).First(e => e is not null && e.EffectiveAlpha > 0)!;
+
+        Click(s, grey.Transform.WorldRect.Center);
+        Assert.Equal((1, 0), (refused, pressed));
+
+        var wallet = new CoinsData(s.Session.World).Wallet!;
+        wallet.Value = 100_000;
+        wallet.NextFrame(wallet.Value);
+        s.Frames(2);
+        Click(s, grey.Transform.WorldRect.Center);
+        Assert.Equal((1, 1), (refused, pressed));
+    }
+
+    [Fact]
     public void F11_and_Alt_Enter_flip_fullscreen()
     {
         using var s = Started(coins: 0);
