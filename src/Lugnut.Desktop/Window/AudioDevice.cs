@@ -11,9 +11,10 @@ internal sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open()
     {
-        // On Linux, no sound cards means the audio library would only fill the terminal with errors.
+        // On Linux, no sound cards means the audio library would only fill the terminal with errors,
+        // unless ALSA was pointed at a configuration of its own (a null or network device).
         var ready = false;
-        if (!OperatingSystem.IsLinux() || HasLinuxSoundCard())
+        if (!OperatingSystem.IsLinux() || HasLinuxSoundCard() || Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 })
         {
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
