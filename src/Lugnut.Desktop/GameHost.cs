@@ -5,6 +5,8 @@ using Lugnut.Engine.Input;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Storage;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Analytics.Services;
+using Lugnut.Game.Analytics.Sinks;
 using Lugnut.Game.Debug;
 using Lugnut.Game.Startup;
 
@@ -16,9 +18,10 @@ namespace Lugnut.Desktop;
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
-    private GameHost(GameSession session, LogHooker? logFile, string savePath, string? notice)
+    private GameHost(GameSession session, LogHooker? logFile, string savePath, string? notice, LocalAnalyticsSinks analyticsFiles)
     {
         Session = session;
+        AnalyticsFiles = analyticsFiles;
         LogFile = logFile;
         SavePath = savePath;
         Notice = notice;
@@ -27,6 +30,9 @@ internal sealed class GameHost : IDisposable
     public GameSession Session { get; }
 
     public LogHooker? LogFile { get; }
+
+    /// <summary>The local analytics files (written only while analytics are on).</summary>
+    public LocalAnalyticsSinks AnalyticsFiles { get; }
 
     public string SavePath { get; }
 
@@ -74,6 +80,8 @@ internal sealed class GameHost : IDisposable
             Console.Error.WriteLine($"lugnut: cannot write log files under {dataFolder}: {e.Message}");
         }
 
+        var analyticsFiles = new LocalAnalyticsSinks(
+            new AnalyticsFileOptions { Folder = AnalyticsFileOptions.FolderBeside(dataFolder) }, log, TimeProvider.System);
         try
         {
             var opened = OpenStore(log, savePath);
@@ -102,12 +110,16 @@ internal sealed class GameHost : IDisposable
                 Haptics = window?.Haptics ?? new Lugnut.Engine.Haptics.SilentHaptics(),
                 ScreenWidth = window?.Width ?? 1280,
                 ScreenHeight = window?.Height ?? 720,
+                Analytics = AnalyticsFor(analyticsFiles, options.NoAnalytics, log),
             });
-            return new GameHost(session, logFile, savePath, notice);
+            analyticsFiles.GameSeconds = () => session.Clock.Time;
+            session.DebugConsole.IsOpen = options.Debug;
+            return new GameHost(session, logFile, savePath, notice, analyticsFiles);
         }
         catch (Exception e) when (e is ContentException or StartupException or HostStartupException)
         {
             log.Exception(e, "Start-up failed");
+            analyticsFiles.Dispose();
             logFile?.Dispose();
             throw new HostStartupException(e.Message, e);
         }
@@ -116,8 +128,21 @@ internal sealed class GameHost : IDisposable
     public void Dispose()
     {
         Session.Dispose();
+        AnalyticsFiles.Dispose();
         LogFile?.Dispose();
     }
+
+    /// <summary>The shipped analytics: local files for the three roles, stand-ins for the attribution services.</summary>
+    private static AnalyticsServices AnalyticsFor(LocalAnalyticsSinks files, bool optedOut, EngineLog log) => new()
+    {
+        Nested = files,
+        Flat = files,
+        Design = files,
+        Attribution = AnalyticsServices.Unconfigured("first attribution service", log),
+        SecondAttribution = AnalyticsServices.Unconfigured("second attribution service", log),
+        ThirdAttribution = AnalyticsServices.Unconfigured("third attribution service", log),
+        ForcedOff = optedOut,
+    };
 
     private static StoreOpenResult OpenStore(EngineLog log, string savePath)
     {

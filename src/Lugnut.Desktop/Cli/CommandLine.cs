@@ -30,6 +30,8 @@ internal static class CommandLine
 
         var openLead = new Option<double>("--open-lead") { Description = "Window: game seconds between --open and the screenshot (default 1; shorter catches what the event sets off).", DefaultValueFactory = _ => 1 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Window: start in fullscreen (F11 or Alt+Enter switch back; the choice is saved)." };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
+        var debug = new Option<bool>("--debug") { Description = "Open the developers' debug console (backquote or F1 toggles it in the window)." };
 
         fps.Validators.Add(r =>
         {
@@ -50,8 +52,9 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, openLead, fullscreen,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, openLead, fullscreen, noAnalytics, debug,
         };
+        root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
         {
             var isHeadless = result.GetValue(headless);
@@ -70,6 +73,8 @@ internal static class CommandLine
                 Open = result.GetValue(open) ?? [],
                 Fullscreen = result.GetValue(fullscreen),
                 OpenLead = Math.Max(0, result.GetValue(openLead)),
+                NoAnalytics = result.GetValue(noAnalytics),
+                Debug = result.GetValue(debug),
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });

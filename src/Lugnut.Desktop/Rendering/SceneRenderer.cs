@@ -87,7 +87,7 @@ internal sealed class SceneRenderer
         }
 
         View = view;
-        _markers.Sync(extras.Markers, only);
+        _markers.Sync(extras.Markers, only, in view);
         if (view.ClearColor is { } clear)
         {
             var horizon = Horizon(clear);

@@ -22,10 +22,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly MeshBatch _batch;
     private readonly ParticleRenderer _particles;
     private readonly UiRenderer _ui;
-    private readonly HudRenderer _hud;
     private readonly LocationFade _locationFade;
 
-    public FrameRenderer(GameSession session, UiFont font, string? notice, FpsMeter fps)
+    public FrameRenderer(GameSession session, UiFont font, string? notice)
     {
         _session = session;
         _font = font;
@@ -42,7 +41,6 @@ internal sealed class FrameRenderer : IDisposable
         _particles = new ParticleRenderer();
         Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles);
         _ui = new UiRenderer(font);
-        _hud = new HudRenderer(session, fps);
         _locationFade = new LocationFade(session.Globals.TryGet("LocationFade", out var swap) ? swap : null, Extras.Fade);
     }
 
@@ -94,7 +92,7 @@ internal sealed class FrameRenderer : IDisposable
         Extras.Fade.Draw(width, height);
         if (gallery is null)
         {
-            _hud.Draw(_font, width, height, _notice);
+            HudRenderer.Draw(_font, width, height, _notice);
         }
         else
         {

@@ -72,13 +72,13 @@ internal sealed class WindowHost : IDisposable
 
         var meter = new FpsMeter();
         var frames = default(FrameCounts);
-        using var frame = new FrameRenderer(session, Font, notice, meter) { Nudges = Haptics };
+        using var frame = new FrameRenderer(session, Font, notice) { Nudges = Haptics };
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
-        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - options.OpenLead));
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - options.OpenLead), session.DebugConsole);
         var warmUp = Math.Min(2, options.Seconds / 4);
         var settings = new WindowSettings(session.Globals, session.Log);
         settings.Restore(options.Fullscreen);
@@ -106,6 +106,11 @@ internal sealed class WindowHost : IDisposable
                 _pointer.Poll();
                 _keyboard.Poll();
                 Haptics.Advance(session.Clock.RealtimeSinceStartup);
+                if (Raylib.IsKeyPressed(KeyboardKey.Grave) || Raylib.IsKeyPressed(KeyboardKey.F1))
+                {
+                    session.DebugConsole.Toggle();
+                }
+
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 if (width > 0 && height > 0)

@@ -60,6 +60,7 @@ public sealed class GameSession : IDisposable
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
+        Analytics = options.Analytics;
 
         GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create(Globals));
         StationGlobals.Register(Globals);
@@ -89,6 +90,8 @@ public sealed class GameSession : IDisposable
             .Add(Particles)
             .Add(Triggers)
             .Add(Tweens)
+            .Add(options.Analytics)
+            .Add(DebugConsole)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
@@ -187,6 +190,12 @@ public sealed class GameSession : IDisposable
     public MeshDeformerManager Deformers { get; }
 
     public GameApplication Application { get; }
+
+    /// <summary>The developers' console: its actions and variables; shown only when opened.</summary>
+    public Lugnut.Engine.Debugging.DebugConsole DebugConsole { get; } = new();
+
+    /// <summary>The analytics roles and what they received this run.</summary>
+    public Lugnut.Game.Analytics.Services.AnalyticsServices Analytics { get; }
 
     public SeededRandom Random { get; }
 
