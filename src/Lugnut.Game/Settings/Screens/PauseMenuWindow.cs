@@ -45,7 +45,7 @@ public sealed class PauseMenuWindow
         var dim = Dim(root);
         var card = Card(root, Width, Height);
 
-        Text(card, "Title", 0, 20, Width, 44, "Paused", 32, L.Ink, bold: true, UiAlignment.MiddleCenter);
+        Text(card, "Title", 0, 20, Width, 44, "Menu", 32, L.Ink, bold: true, UiAlignment.MiddleCenter);
         Text(card, "Note", 0, 62, Width, 24, "Your crew keeps working while you are away.", 15, L.InkSoft, alignment: UiAlignment.MiddleCenter);
         var close = CloseButton(card, Width);
 

@@ -86,7 +86,7 @@ internal static class SettingsKit
         var fill = Box(track, "Fill", 0, 0, trackWidth, TrackHeight);
         Fill(fill, L.Accent, TrackHeight / 2);
         var handle = track.CreateChild("Handle");
-        handle.Transform.SizeDelta = new Vector2(28, 28);
+        handle.Transform.SizeDelta = new Vector2(28, 14);
         var knob = handle.CreateChild("Knob");
         knob.Transform.Stretch();
         var knobImage = Fill(knob, L.White, 14);
