@@ -377,7 +377,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     private void Pay(CarBreakage breakage)
     {
         var amount = PayoutOf(breakage.repairBehaviour);
-        var text = RepairFormulas.PopupText(amount);
+        var text = RepairFormulas.PopupText(amount, ExecuteCompleted.Context?.Notation ?? NumberNotation.Suffixes);
         var at = breakage.repairPoint.Position + Vector3.UnitY;
         foreach (var poolEntity in _indicatorPools)
         {

@@ -60,6 +60,10 @@ public static class RepairFormulas
     /// <summary>What the money pop-up shows: the amount earned, signed as a gain.</summary>
     public static string PopupText(BigNumber amount) => "+" + MoneyText(amount);
 
+    /// <summary>The pop-up text in the player's number notation; below a thousand every notation reads the same.</summary>
+    public static string PopupText(BigNumber amount, NumberNotation notation) =>
+        notation == NumberNotation.Suffixes || amount < 1000 ? PopupText(amount) : "+" + amount.ToString(notation);
+
     /// <summary>The amount's text: the short money text while it has one, the big-number text beyond.</summary>
     public static string MoneyText(BigNumber amount) =>
         amount.TryToInt64(out var small) && small is >= 0 and < 1_000_000_000

@@ -229,7 +229,7 @@ public sealed class LevelUpWindow
         return string.Create(CultureInfo.InvariantCulture, $"Watch a short video to get ×{times}. Tap MORE to change it (×{range.minValue} to ×{range.maxValue}).");
     }
 
-    private static string Money(BigNumber amount) => "+" + amount.ToString();
+    private string Money(BigNumber amount) => "+" + amount.ToString(_globals.PlayerLevel.Context?.Notation ?? NumberNotation.Suffixes);
 
     private sealed record Parts(
         Label BadgeNumber, Label Title, Label Reward, Label ClaimAmount, Label RewardedTitle, Label RewardedAmount, Label Hint,
