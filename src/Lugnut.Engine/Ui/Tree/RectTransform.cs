@@ -174,7 +174,8 @@ public sealed class RectTransform
         {
             var scale = canvas.ScaleFactor;
             var screen = canvas.Context.ScreenSize;
-            _localRect = new UiRect(0, 0, screen.X / scale, Canvas.ReferenceHeight);
+            // The player's interface size makes the canvas shorter in reference units, not only larger.
+            _localRect = new UiRect(0, 0, screen.X / scale, Canvas.ReferenceHeight / canvas.Context.EffectiveScale);
             _worldRect = new UiRect(0, 0, screen.X, screen.Y);
             _origin = Vector2.Zero;
             _pixelScale = new Vector2(scale);
