@@ -68,16 +68,16 @@ internal sealed class SceneRenderer
     /// <summary>Draw calls the last frame's meshes took.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>A camera shake (world units) added to the view for this frame only.</summary>
+    public Vector3 Shake { get; set; }
+
     /// <summary>
     /// Clears to the camera's colour (if it has one) and draws the 3D pass; puts the scenes' world bars
     /// and labels among the extras' markers, drawn over it with the others.
     /// </summary>
-    /// <summary>A camera shake (world units) added to the view for this frame only.</summary>
-    public Vector3 Shake { get; set; }
-
     public void Draw(Scene? only, RenderExtras extras, int width, int height)
     {
-        var view = ResolveView(only);
+        var view = ResolveView(only).ForAspect(height > 0 ? width / (float)height : 0);
         if (Shake != Vector3.Zero)
         {
             var camera = view.Camera;

@@ -18,6 +18,10 @@ internal sealed class WindowHost : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
 
+    /// <summary>The smallest window the HUD is laid out for; the loop holds it even where a window manager does not.</summary>
+    public const int MinWidth = Cli.WindowSizeText.MinWidth;
+    public const int MinHeight = Cli.WindowSizeText.MinHeight;
+
     private readonly RaylibPointerInput _pointer = new();
     private readonly RaylibKeyboardInput _keyboard = new();
     private readonly AudioDevice _audioDevice;
@@ -50,19 +54,19 @@ internal sealed class WindowHost : IDisposable
         return new WindowServices(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _keyboard, audio, Haptics);
     }
 
-    public static WindowHost Open()
+    public static WindowHost Open(int width = Width, int height = Height)
     {
         // Always-run: a minimised station keeps earning, so the loop must not pause with the window.
         // No multisampling: on a software rasteriser it costs the reference scene about a sixth of its frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Lugnut · Roadside Service");
-        Raylib.SetWindowMinSize(960, 540);
+        Raylib.InitWindow(Math.Max(width, MinWidth), Math.Max(height, MinHeight), "Lugnut · Roadside Service");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         return new WindowHost(UiFont.Load(), AudioDevice.Open());
     }
 
-    public int Run(GameSession session, string? notice, LaunchOptions options, string savePath)
+    public int Run(GameSession session, string? notice, SaveStatusReporter saving, LaunchOptions options, string savePath)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
         if (!_audioDevice.IsReady)
@@ -72,13 +76,15 @@ internal sealed class WindowHost : IDisposable
 
         var meter = new FpsMeter();
         var frames = default(FrameCounts);
-        using var frame = new FrameRenderer(session, Font, notice) { Nudges = Haptics };
+        using var frame = new FrameRenderer(session, Font, notice, saving) { Nudges = Haptics };
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
+        var cursor = new PointerCursor();
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
         var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - options.OpenLead), session.DebugConsole);
+        var click = new ClickOnCue(session.Events, options.Click, Math.Max(0, options.ScreenshotAt - 0.5));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var settings = new WindowSettings(session.Globals, session.Log);
         settings.Restore(options.Fullscreen);
@@ -113,22 +119,30 @@ internal sealed class WindowHost : IDisposable
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
+                if (width > 0 && height > 0 && (width < MinWidth || height < MinHeight) && !Raylib.IsWindowMinimized())
+                {
+                    Raylib.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
+                }
+
                 if (width > 0 && height > 0)
                 {
                     session.Ui.SetScreenSize(width, height);
                 }
 
                 cue.Update(session.Clock.Time);
+                click.Update(session.Clock.Time);
                 gallery?.BeforeStep();
 
                 // Real time, drawn or not: a station in the background keeps earning at its own pace.
                 var now = clock.Elapsed.TotalSeconds;
-                var frameTime = now - last;
+                // Monotonic, and clamped as every consumer may take it: a long suspend is not one frame.
+                var frameTime = FrameTimeClamp.Clamp((float)(now - last));
                 last = now;
                 session.Step(frameTime);
                 _audio?.Update();
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
+                cursor.Update(session.Events.Hovered is not null);
 
                 if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)
                 {
@@ -153,6 +167,11 @@ internal sealed class WindowHost : IDisposable
                         if (!Screenshot.Save(shot, session.Log))
                         {
                             exitCode = 1;
+                        }
+
+                        if (options.UiLayoutPath is { } layout)
+                        {
+                            UiLayoutDump.Save(session.Ui, layout);
                         }
 
                         Console.WriteLine($"  drew {frame.Describe()}");

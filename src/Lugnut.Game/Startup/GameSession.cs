@@ -16,6 +16,7 @@ using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Content.Validation;
 
 namespace Lugnut.Game.Startup;
 
@@ -56,13 +57,16 @@ public sealed class GameSession : IDisposable
         Animators = new AnimatorStep();
         Particles = new ParticleSystemStep();
         Triggers = new TriggerStep(Scenes);
-        Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween));
+        // Finished tweens are reused so a steady frame makes no garbage: game code keeps no reference
+        // to a tween past its end (check IsActive and the target first, as the button animator does).
+        Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween), recycleTweens: true);
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
         Analytics = options.Analytics;
 
-        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create(Globals));
+        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create(Globals));
+        SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
         Navigation = PlayFields.CreateNavigationWorld();
@@ -132,6 +136,9 @@ public sealed class GameSession : IDisposable
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>Saved values that did not load or were out of range at start, kept aside in the save.</summary>
+    public int SavedValuesSetAside => Globals.SetAsideCount;
 
     public IKeyValueStore Store { get; }
 

@@ -15,7 +15,7 @@ public class MusicSystemTests
             Volume = Ui.Register(new GlobalVariableFloat("MusicVolume", 0.6f));
             var player = new MusicPlayerComponent { volume = Volume, playlist = [.. tracks.Select(t => new AudioClip(t))] };
             Player = Ui.Register(new MusicPlayerVariable("MusicPlayer", player, _ => Volume));
-            Ui.Add(new MusicSystem(Audio, Ui.Scenes, new SeededRandom(7)) { musicPlayerVariable = Player });
+            Ui.Add(new MusicSystem(Audio, Ui.Scenes) { musicPlayerVariable = Player, Random = new SeededRandom(7) });
             Ui.Runner.Start();
         }
 

@@ -10,9 +10,15 @@ namespace Lugnut.Game.Audio.Music;
 /// setting in the same frame; whenever nothing plays it starts a track chosen at random from the whole
 /// playlist (the one that just ended may come again).
 /// </summary>
-public sealed class MusicSystem(IAudioService audio, SceneManager scenes, SeededRandom random) : UpdateSystem
+public sealed class MusicSystem(IAudioService audio, SceneManager scenes) : UpdateSystem
 {
     public const string PlayerName = "[MusicPlayer]";
+
+    /// <summary>
+    /// The music's own dice, apart from the game's seeded random, so which track plays never changes how a
+    /// seeded run plays. Tests may give it a seed.
+    /// </summary>
+    public SeededRandom Random { get; set; } = new(Environment.TickCount);
 
     public MusicPlayerVariable musicPlayerVariable = null!;
 
@@ -48,7 +54,7 @@ public sealed class MusicSystem(IAudioService audio, SceneManager scenes, Seeded
         var playlist = music.playlist;
         if (playlist is { Length: > 0 } && !source.IsPlaying)
         {
-            source.Clip = playlist[random.Next(playlist.Length)];
+            source.Clip = playlist[Random.Next(playlist.Length)];
             source.Play();
         }
     }

@@ -57,16 +57,12 @@ public static class RepairFormulas
         return MathF.Abs(whole) < 9.2e18f ? BigNumber.FromInt64((long)whole) : BigNumber.FromBig(new BigInteger((double)whole));
     }
 
-    /// <summary>What the money pop-up shows: the amount earned, signed as a gain.</summary>
-    public static string PopupText(BigNumber amount) => "+" + MoneyText(amount);
+    /// <summary>
+    /// What the money pop-up shows: the gain in whole coins in the game's number text, the one every money
+    /// label and dialog uses ("+45", "+1.5K", "+6.44B"), so a pop-up and the balance it adds to read alike.
+    /// </summary>
+    public static string PopupText(BigNumber amount) => "+" + amount.ToString();
 
-    /// <summary>The pop-up text in the player's number notation; below a thousand every notation reads the same.</summary>
-    public static string PopupText(BigNumber amount, NumberNotation notation) =>
-        notation == NumberNotation.Suffixes || amount < 1000 ? PopupText(amount) : "+" + amount.ToString(notation);
-
-    /// <summary>The amount's text: the short money text while it has one, the big-number text beyond.</summary>
-    public static string MoneyText(BigNumber amount) =>
-        amount.TryToInt64(out var small) && small is >= 0 and < 1_000_000_000
-            ? TextHandler.ConvertNumberToMoneyText((int)small)
-            : amount.ToString(null, CultureInfo.InvariantCulture);
+    /// <summary>The pop-up text in the player's number notation.</summary>
+    public static string PopupText(BigNumber amount, NumberNotation notation) => "+" + amount.ToString(notation);
 }

@@ -32,11 +32,6 @@ internal sealed class RowStateButtons(UiElement parent, float x, float y, float 
         }
 
         var price = K.Text(face, "Price", 14 + coinSize, priceTop, width - coinSize - 22, priceHeight, "0", MathF.Min(22, height * 0.36f), ink, bold: true, UiAlignment.MiddleCenter);
-        if (!tappable)
-        {
-            Refusing(root, face);
-        }
-
         return (new StateElements { group = group, button = tappable ? K.MakeButton(root, face) : null }, price);
     }
 
@@ -63,8 +58,7 @@ internal sealed class RowStateButtons(UiElement parent, float x, float y, float 
     /// <summary>A lock over "Level" and the level the player needs; the returned label is the number to bind.</summary>
     public (StateElements Elements, Label Level) NeedLevel(string name = "NeedLevel")
     {
-        var (root, face, group) = State(name, P.Locked, P.LockedLip);
-        Refusing(root, face);
+        var (_, face, group) = State(name, P.Locked, P.LockedLip);
         var faceHeight = height - 4;
         var lockSize = MathF.Min(24, faceHeight * 0.4f);
         K.Icon(face, "lock", (width - lockSize) / 2, 4, lockSize);
@@ -76,8 +70,7 @@ internal sealed class RowStateButtons(UiElement parent, float x, float y, float 
     /// <summary>A lock with "Needs" over the name of the upgrade to buy first; the returned label is the name to bind.</summary>
     public (StateElements Elements, Label Name) NeedUnlock()
     {
-        var (root, face, group) = State("NeedUnlock", P.Locked, P.LockedLip);
-        Refusing(root, face);
+        var (_, face, group) = State("NeedUnlock", P.Locked, P.LockedLip);
         var faceHeight = height - 4;
         var lockSize = MathF.Min(26, faceHeight * 0.46f);
         K.Icon(face, "lock", 10, (faceHeight - lockSize) / 2, lockSize);
@@ -86,12 +79,6 @@ internal sealed class RowStateButtons(UiElement parent, float x, float y, float 
         var name = K.Text(face, "Name", textLeft, faceHeight * 0.4f, width - textLeft - 6, faceHeight * 0.55f, string.Empty, MathF.Min(15, height * 0.26f), P.InkOnAccent, bold: true);
         return (new StateElements { group = group }, name);
     }
-
-    /// <summary>
-    /// A button that never acts, so a tap on an unaffordable or locked face is heard as a refusal (the
-    /// event system reports presses on buttons that may not react); it keeps the face's look.
-    /// </summary>
-    private static void Refusing(UiElement root, UiElement face) => K.MakeButton(root, face).Interactable = false;
 
     private (UiElement Root, UiElement Face, CanvasGroup Group) State(string name, UiColor face, UiColor lip)
     {
