@@ -14,7 +14,9 @@ public class SettingsWindowTests
         var s = new SettingsSession();
         s.Frames(3);
         s.Get<GlobalEvent>("OpenSettings").NextFrame();
-        s.Frames(2);
+
+        // Past the window's ease-in, so the card sits at its full size.
+        s.Frames(20);
         return s;
     }
 

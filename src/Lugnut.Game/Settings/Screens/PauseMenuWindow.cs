@@ -69,6 +69,7 @@ public sealed class PauseMenuWindow
         var entity = world.CreateEntity();
         world.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group, openEvent = settings.OpenMenu, closeEvent = settings.CloseMenu };
         WindowDismiss.Add(world, entity, group, close, dim);
+        Transition(world, group, card);
         return new PauseMenuWindow(group, resume, open, folder, quit, close);
     }
 }

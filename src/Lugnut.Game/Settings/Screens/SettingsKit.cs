@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Screens;
@@ -69,9 +70,13 @@ internal static class SettingsKit
         return button;
     }
 
-    /// <summary>The round red close button of a card's top right corner.</summary>
+    /// <summary>The close button every window wears, in the card's top right corner.</summary>
     public static Button CloseButton(UiElement card, float cardWidth) =>
-        PushButton(card, "Close", cardWidth - 64, 16, 46, 46, "X", L.Close, L.CloseLip, 22);
+        Lugnut.Game.Ui.Screens.CloseButton.Build(card, cardWidth - Lugnut.Game.Ui.Screens.CloseButton.Size - 18, 16);
+
+    /// <summary>The window eases in and out like every other: the card grows in as it fades.</summary>
+    public static void Transition(World world, CanvasGroup group, UiElement card) =>
+        Lugnut.Game.Ui.Windows.WindowTransitionSystem.Attach(world, group, card.Parent?.Parent);
 
     /// <summary>A caption on the left and a 0–100 % slider with its value on the right.</summary>
     public static Slider SliderRow(UiElement parent, string name, float x, float y, float width, string caption, GlobalVariableFloat setting, float min, float max, float step, Func<float, string> show)
@@ -114,7 +119,8 @@ internal static class SettingsKit
         setting.Subscribe(Show);
         slider.ValueChanged += v =>
         {
-            var stepped = MathF.Round(v / step) * step;
+            // Divided rather than multiplied back, so 27 steps of 0.01 are exactly the float nearest 0.27.
+            var stepped = MathF.Round(v / step) / MathF.Round(1 / step);
             if (MathF.Abs(stepped - setting.Value) > step / 4)
             {
                 setting.Value = stepped;

@@ -94,6 +94,7 @@ public sealed class SettingsWindow
         var entity = world.CreateEntity();
         world.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group, openEvent = settings.OpenSettings, closeEvent = settings.CloseSettings };
         WindowDismiss.Add(world, entity, group, close, dim);
+        Transition(world, group, card);
         return new SettingsWindow(root, group, close, saveFolder) { Entity = entity };
     }
 }
