@@ -24,7 +24,7 @@ public sealed class DebugConsoleScreen
     private const float CardY = 16;
     private const float CardWidth = 468;
     private const float Inner = 20;
-    private const float ButtonHeight = 36;
+    private const float ButtonHeight = 32;
     private const float Gap = 8;
 
     private readonly DebugConsole _console;
@@ -165,7 +165,7 @@ public sealed class DebugConsoleScreen
 
         var variablesTop = 198 + actionsHeight + 16;
         var lines = Math.Max(1, _console.Variables.Count);
-        const float lineHeight = 17;
+        const float lineHeight = 16;
         _variables.Element.Transform.SetTopLeftRect(Inner, variablesTop + 22, CardWidth - 4 - (2 * Inner), lines * lineHeight);
         var title = _card.Find("VariablesTitle") ?? ScreenParts.Text(_card, "VariablesTitle", Inner, 0, 260, 20, "CONSOLE VARIABLES", 12, DebugConsoleLook.InkSoft, true, UiAlignment.MiddleLeft, richText: false).Element;
         title.Transform.SetTopLeftRect(Inner, variablesTop, 260, 20);
