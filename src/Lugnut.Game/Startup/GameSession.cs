@@ -91,6 +91,8 @@ public sealed class GameSession : IDisposable
         Lugnut.Game.Economy.Coins.CoinsPanelScreen.Register(UiTemplates);
         Lugnut.Game.Economy.Locations.Screens.LocationScreens.Register(
             UiTemplates, Lugnut.Game.Economy.Locations.Screens.LocationButtonStates.From(Globals));
+        Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.Register(UiTemplates);
+        Lugnut.Game.Content.Templates.SecretBoosterTemplates.Register(Templates);
         var installer = InstallerConfig.Parse(options.Content.ReadText(options.InstallerPath), $"{options.Content.Name}/{options.InstallerPath}");
         new SystemInstaller(SystemCatalog.ForGame(), services, Globals).Install(installer, Systems);
 
@@ -104,6 +106,7 @@ public sealed class GameSession : IDisposable
         // and the coins panel of each location is built the first time that location is current.
 
         Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.BuildHud(Ui, World, Globals, Animators);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
