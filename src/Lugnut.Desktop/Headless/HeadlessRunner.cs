@@ -100,6 +100,11 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Locations = session.EconomyProbe.Locations()
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),
+            Boosters = new BoostersReport(
+                new SortedDictionary<string, int>(session.BoosterProbe.Offered.ToDictionary(), StringComparer.Ordinal),
+                new SortedDictionary<string, int>(session.BoosterProbe.Activated.ToDictionary(), StringComparer.Ordinal),
+                new SortedDictionary<string, double>(session.BoosterProbe.ActiveSecondsByEffect.ToDictionary(p => p.Key, p => Math.Round(p.Value, 1)), StringComparer.Ordinal)),
+            ClickerBoostSeconds = Math.Round(session.BoosterProbe.ClickerBoostSeconds, 1),
         };
     }
 

@@ -45,10 +45,14 @@ public sealed class GreedyAutoplayer : IFrameStep
     private double _nextDecisionAt;
     private bool _rewardPending;
 
-    public GreedyAutoplayer(World world, GlobalsContext globals)
+    private readonly BoosterAutoplay _boosters;
+
+    /// <param name="watchBreaks">Whether it takes boosters (each costs a break); it plays the same otherwise.</param>
+    public GreedyAutoplayer(World world, GlobalsContext globals, bool watchBreaks = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
+        _boosters = new BoosterAutoplay(world, globals, watchBreaks);
         _metaRows = world.Filter().With<MetaUpgradeDataComponent>().With<MetaUpgradeButtonComponent>().With<CurrentDataMarker>().Build();
         _essenceRows = world.Filter().With<EssenceUpgradeDataComponent>().With<EssenceUpgradeButtonComponent>().With<CurrentDataMarker>().Build();
         _locations = world.Filter().With<LocationDataComponent>().Build();
@@ -76,6 +80,7 @@ public sealed class GreedyAutoplayer : IFrameStep
     public void Run(IFrameTime time)
     {
         ArgumentNullException.ThrowIfNull(time);
+        _boosters.Run(time);
 
         // The reward is fixed on the level-up frame, so it is claimed on the frame after.
         if (_rewardPending)

@@ -120,6 +120,8 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Probe);
         EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
         _loop.AddRuntimeStep(EconomyProbe);
+        BoosterProbe = new Lugnut.Game.Boosters.BoosterProbe(World, Globals);
+        _loop.AddRuntimeStep(BoosterProbe);
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
@@ -164,6 +166,9 @@ public sealed class GameSession : IDisposable
     public Lugnut.Game.Gameplay.Diagnostics.StationProbe Probe { get; private set; } = null!;
 
     public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
+
+    /// <summary>What boosters and the clicker did, for the run report.</summary>
+    public Lugnut.Game.Boosters.BoosterProbe BoosterProbe { get; private set; } = null!;
 
     /// <summary>Adds a step that runs after the frame's systems and engine steps (a tool watching or playing the game).</summary>
     public void AddFrameStep(IFrameStep step) => _loop.AddRuntimeStep(step);

@@ -14,7 +14,7 @@ public sealed class SecretBoosterBob : NodeBehaviour
     public override void Update()
     {
         // Real time: the object keeps its pace when the clicker speeds the game up.
-        var phase = (float)(Time.RealtimeSinceStartup * CyclesPerSecond * 2 * Math.PI);
+        var phase = (float)(Time.UnscaledTime * CyclesPerSecond * 2 * Math.PI);
         var position = Node.LocalPosition;
         Node.LocalPosition = position with { Y = BaseY + (MathF.Sin(phase) * Height) };
     }
