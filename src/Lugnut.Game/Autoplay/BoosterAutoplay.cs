@@ -9,9 +9,9 @@ namespace Lugnut.Game.Autoplay;
 /// <summary>
 /// The greedy player's boosters and clicker. With breaks it takes any booster on offer, an explicit one by
 /// its window's button and a secret one by tapping it, but watches at most one break per
-/// <see cref="BreakIntervalSeconds"/> of game time; without breaks it never does. Either way it taps the
-/// clicker in bursts (the first <see cref="ClickBurstSeconds"/> of every minute), except while auto-tap holds
-/// the charge, when tapping changes nothing.
+/// <see cref="BreakIntervalSeconds"/> of game time, and taps the clicker in bursts (the first
+/// <see cref="ClickBurstSeconds"/> of every minute) except while auto-tap holds the charge. Without breaks it
+/// does neither and plays as the plain greedy player: the baseline boosters are measured against.
 /// </summary>
 public sealed class BoosterAutoplay
 {
@@ -52,8 +52,13 @@ public sealed class BoosterAutoplay
     public void Run(IFrameTime time)
     {
         ArgumentNullException.ThrowIfNull(time);
+        if (!_watchBreaks)
+        {
+            return;
+        }
+
         TryClick(time.Time);
-        if (_watchBreaks && time.Time >= _nextBreakAt && TryTakeBooster())
+        if (time.Time >= _nextBreakAt && TryTakeBooster())
         {
             _nextBreakAt = time.Time + BreakIntervalSeconds;
         }

@@ -63,12 +63,13 @@ public sealed class HeadlessRunTests : IDisposable
     public void The_greedy_autoplayer_buys_early_and_often_and_the_report_tells_its_progress()
     {
         var save = Path.Combine(_folder, "save.db");
-        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--autoplay", "greedy", "--seconds", "900", "--report", "-", "--save", save], timeoutSeconds: 240);
+        // The curve without boosters: boosters and the clicker only ever speed it up.
+        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--autoplay", "greedy-no-breaks", "--seconds", "900", "--report", "-", "--save", save], timeoutSeconds: 240);
 
         Assert.True(code == 0, stderr);
         using var report = JsonDocument.Parse(stdout.TrimEnd().Split('\n')[^1]);
         var root = report.RootElement;
-        Assert.Equal("greedy", root.GetProperty("autoplay").GetString());
+        Assert.Equal("greedy-no-breaks", root.GetProperty("autoplay").GetString());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.InRange(root.GetProperty("firstPurchaseAtSeconds").GetDouble(), 0, 30);
         Assert.InRange(root.GetProperty("longestWaitBetweenPurchasesFirstHourSeconds").GetDouble(), 0, 180);
