@@ -54,6 +54,7 @@ internal sealed class WindowHost : IDisposable
         using var frame = new FrameRenderer(session, Font, notice, meter);
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
+        var clickerKey = new ClickerKey(session.Globals);
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
@@ -72,6 +73,7 @@ internal sealed class WindowHost : IDisposable
                 }
 
                 _pointer.Poll();
+                clickerKey.Poll();
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 if (width > 0 && height > 0)

@@ -52,7 +52,10 @@ public sealed class SecretBoostersLocationSwitchSystem : UpdateSystem
             node.SetActive(false);
             if (!_active.Has(entity))
             {
-                _timers.Get(entity).finished = true;
+                // An offer made in the frame before still has its launch pending, which would undo the end.
+                ref var timer = ref _timers.Get(entity);
+                timer.launchTimer = false;
+                timer.finished = true;
             }
         }
     }
