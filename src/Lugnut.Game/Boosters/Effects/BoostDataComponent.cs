@@ -17,17 +17,39 @@ public struct BoostDataComponent
     public string _name;
 }
 
-/// <summary>Gives its node a scene boost source with fresh variables of its own (not saved) named by <c>_name</c>.</summary>
+/// <summary>
+/// Gives its node a scene boost source with fresh variables of its own (not saved, in no content file) named by
+/// <c>_name</c>. They are registered in the game's globals under a name of their own, so they publish like any other.
+/// </summary>
 public sealed class BoostDataProvider : Provider<BoostDataComponent>
 {
-    public BoostDataProvider(string name) => Value = new BoostDataComponent { _name = name };
+    private readonly GlobalsContext _globals;
+
+    public BoostDataProvider(GlobalsContext globals, string name)
+    {
+        _globals = globals ?? throw new ArgumentNullException(nameof(globals));
+        Value = new BoostDataComponent { _name = name };
+    }
 
     public override void Awake()
     {
         var value = Value;
-        value.isActive = new GlobalVariableBool($"{value._name}.isActive");
-        value.factor = new GlobalVariableFloat($"{value._name}.factor", 1);
-        value.name = new GlobalVariableString($"{value._name}.name", value._name);
+        var prefix = $"BoostSource/{value._name}/{Unique(value._name)}";
+        value.isActive = _globals.Register(new GlobalVariableBool(prefix + "/isActive"));
+        value.factor = _globals.Register(new GlobalVariableFloat(prefix + "/factor", 1));
+        value.name = _globals.Register(new GlobalVariableString(prefix + "/name", value._name));
         Value = value;
+    }
+
+    // Two sources of one name each get their own variables.
+    private int Unique(string name)
+    {
+        var n = 0;
+        while (_globals.TryGet($"BoostSource/{name}/{n}/isActive", out _))
+        {
+            n++;
+        }
+
+        return n;
     }
 }

@@ -51,6 +51,7 @@ public sealed class SpawnSystem : UpdateSystem
     private Stash<ObjectPoolComponent> _pools = null!;
     private Stash<CarBreakagesListComponent> _breakages = null!;
     private Stash<IsBusyMarker> _busy = null!;
+    private Stash<Lugnut.Game.Economy.Coins.CoinsProducerComponent> _producers = null!;
     private Crew _normal;
     private Crew _extra;
     private Crew _fast;
@@ -75,6 +76,7 @@ public sealed class SpawnSystem : UpdateSystem
         _pools = World.GetStash<ObjectPoolComponent>();
         _breakages = World.GetStash<CarBreakagesListComponent>();
         _busy = World.GetStash<IsBusyMarker>();
+        _producers = World.GetStash<Lugnut.Game.Economy.Coins.CoinsProducerComponent>();
         _normal = new Crew(
             World.Filter().With<ObjectPoolComponent>().With<PlayerPoolMarker>().Build(),
             World.Filter().With<TransformComponent>().With<TeamMarker>().Build());
@@ -193,6 +195,12 @@ public sealed class SpawnSystem : UpdateSystem
             {
                 // Nobody else would ever free the point this mechanic reserved.
                 _busy.Remove(mechanic.restPoint);
+            }
+
+            // Its producer outlives it: emptied, an ended boost stops counting in the average earnings.
+            if (!mechanic.producer.IsNone && _producers.Has(mechanic.producer))
+            {
+                _producers.Get(mechanic.producer).earnings = Lugnut.Engine.Numbers.BigNumber.Zero;
             }
 
             DespawnedBoostMechanic?.NextFrame(mechanic.currentCarIndex);

@@ -75,11 +75,16 @@ public class MechanicsRepairSystemTests
         var entity = Assert.Single(rig.Mechanics());
         Assert.True(rig.RunUntil(() => rig.Mechanic(entity).mechanicState == MechanicState.Repairing, 30));
 
+        var producers = rig.World.GetStash<Lugnut.Game.Economy.Coins.CoinsProducerComponent>();
+        var producer = rig.Mechanic(entity).producer;
+        Assert.NotEqual(BigNumber.Zero, producers.Get(producer).earnings);
+
         var despawned = new List<int>();
         using var _ = rig.DespawnedBoostMechanic.Subscribe(despawned.Add);
         rig.ExtraTeamSpawn.NextFrame(false);
         rig.Frame();
         Assert.Empty(rig.Mechanics());
+        Assert.Equal(BigNumber.Zero, producers.Get(producer).earnings); // no longer counted in the average
         Assert.Equal(0, rig.ExtraCrew.ChildCount);
         Assert.True(car.Breakages[0].isExecuted && car.Breakages[0].isFinished);
         Assert.Equal(1f, BodyRepair.FactorOf(car.Node.Find("Body/Shell")!.GetBehaviour<Lugnut.Engine.Rendering.MeshDeformer>()!)); // shown done at once
