@@ -44,16 +44,17 @@ public static class SecretBoosterTemplates
     private static Node Build(string name, Action<Node> dress)
     {
         var root = new Node(name);
-        var glow = Shapes.Post(root, "Glow", new Vector3(0, 0.02f, 0), 1.8f, 0.04f, Glow);
+        var glow = Shapes.Post(root, "Glow", new Vector3(0, 0.02f, 0), 2.4f, 0.04f, Glow);
         glow.GetBehaviour<MeshRenderer>()!.Material.Emission = ColorRgba.FromBytes(120, 100, 30);
-        var bob = Shapes.Group(root, Bob, new Vector3(0, 0.9f, 0));
-        bob.AddBehaviour(new SecretBoosterBob());
+        var bob = Shapes.Group(root, Bob, new Vector3(0, 1.2f, 0));
+        bob.AddBehaviour(new SecretBoosterBob { BaseY = 1.2f });
         var face = Shapes.Group(bob, Face);
+        face.LocalScale = new Vector3(1.7f);
         var lookAt = face.AddBehaviour(new LookAtConstraint { WorldUp = Vector3.UnitY });
         dress(face);
 
-        var label = Shapes.Group(root, FactorLabel, new Vector3(0, 2.25f, 0)).AddBehaviour(new WorldLabel { Size = 0.55f, Color = Gold, OutlineColor = Palette.Trim });
-        var tappable = root.AddBehaviour(new Tappable { Center = new Vector3(0, 1.1f, 0), Size = new Vector3(2.2f, 2.4f, 2.2f) });
+        var label = Shapes.Group(root, FactorLabel, new Vector3(0, 3f, 0)).AddBehaviour(new WorldLabel { Size = 0.8f, Color = Gold, OutlineColor = Palette.Trim });
+        var tappable = root.AddBehaviour(new Tappable { Center = new Vector3(0, 1.4f, 0), Size = new Vector3(2.8f, 3f, 2.8f) });
         root.AddBehaviour(new SecretBoosterButton(new SecretBoosterButtonComponent
         {
             factorValueBinders = [label],

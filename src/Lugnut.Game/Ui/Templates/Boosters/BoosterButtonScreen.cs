@@ -17,7 +17,7 @@ public static class BoosterButtonScreen
     {
         var parent = context.Parent ?? TopLevel(context.Ui, HudCanvas, HudSortOrder);
         var root = Box(parent, TemplateName, 0, 0, Size, Size);
-        Halo(root, "Shadow", -6, -2, Size + 12, Size + 12, (Size + 12) / 2, Shadow);
+        Disc(root, "Shadow", 0, 5, Size, Shadow);
         var button = PushButton(root, "Button", 0, 0, Size, Size, Panel, PanelLip, radius: Size / 2);
         var face = Face(button);
         Disc(face, "Track", 6, 5, Size - 12, Track);

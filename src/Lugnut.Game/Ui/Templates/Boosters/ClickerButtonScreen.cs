@@ -38,7 +38,7 @@ public static class ClickerButtonScreen
         t.AnchoredPosition = new Vector2(22, -18);
         t.SizeDelta = new Vector2(Size, Size + 14);
 
-        Halo(root, "Shadow", -8, 0, Size + 16, Size + 16, (Size + 16) / 2, Shadow);
+        Disc(root, "Shadow", 0, 6, Size, Shadow);
         var button = PushButton(root, "Button", 0, 0, Size, Size, Panel, PanelLip, radius: Size / 2);
         var face = Face(button);
         Disc(face, "Track", 7, 6, Size - 14, Track);
