@@ -14,10 +14,11 @@ public static class MechanicLook
     public static readonly ColorRgba MainParticles = Palette.LampLight;
     public static readonly ColorRgba AutoTapBoostedParticles = ColorRgba.FromBytes(120, 220, 255);
     public static readonly ColorRgba SpeedBoostedParticles = ColorRgba.FromBytes(255, 120, 60);
-    public static readonly ColorRgba GainBoostedShirt = ColorRgba.FromBytes(255, 214, 60);
+    /// <summary>Money green, far from the everyday yellow shirt, so a gain boost shows across the field.</summary>
+    public static readonly ColorRgba GainBoostedShirt = ColorRgba.FromBytes(70, 210, 110);
 
-    /// <summary>The gain boost's shirt glows a little, so it reads as gold rather than yellow.</summary>
-    public static readonly ColorRgba GainBoostedGlow = ColorRgba.FromBytes(90, 66, 0);
+    /// <summary>The gain boost's shirt glows a little.</summary>
+    public static readonly ColorRgba GainBoostedGlow = ColorRgba.FromBytes(20, 90, 40);
 
     /// <summary>The fast crew's colours: red overalls, gold cap.</summary>
     public static readonly MechanicColours FastCrew = new(ColorRgba.FromBytes(214, 52, 40), ColorRgba.FromBytes(255, 244, 230), ColorRgba.FromBytes(250, 190, 40));

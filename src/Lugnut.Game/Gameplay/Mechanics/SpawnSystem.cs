@@ -231,11 +231,16 @@ public sealed class SpawnSystem : UpdateSystem
             {
                 var breakage = breakages[breakageIndex];
 
-                // The motions still running on the part would undo the finished look frame by frame.
-                _tweens.KillTarget(breakage.breakageTransform);
-                if (breakage.repairBehaviour is BodyRepair { mask: { } mask })
+                // The motions still running on the part would undo the finished look frame by frame, unless
+                // another repair in hand moves the same part (a car's two lifts both turn its chassis): killing
+                // those would take that repair's completion with them and leave its mechanic waiting for ever.
+                if (!IsPartInOtherHands(breakages, breakageIndex))
                 {
-                    _tweens.KillTarget(mask);
+                    _tweens.KillTarget(breakage.breakageTransform);
+                    if (breakage.repairBehaviour is BodyRepair { mask: { } mask })
+                    {
+                        _tweens.KillTarget(mask);
+                    }
                 }
 
                 breakage.repairBehaviour.Do();
@@ -245,6 +250,20 @@ public sealed class SpawnSystem : UpdateSystem
 
             return;
         }
+    }
+
+    private static bool IsPartInOtherHands(List<CarBreakage> breakages, int index)
+    {
+        var part = breakages[index].breakageTransform;
+        for (var i = 0; i < breakages.Count; i++)
+        {
+            if (i != index && ReferenceEquals(breakages[i].breakageTransform, part) && breakages[i].isUse && !breakages[i].isFinished)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private readonly record struct Crew(Filter Pools, Filter Teams);
