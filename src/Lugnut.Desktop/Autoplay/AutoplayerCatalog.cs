@@ -17,8 +17,8 @@ internal static class AutoplayerCatalog
     /// <summary>The autoplayer named <paramref name="name"/>, playing <paramref name="session"/>.</summary>
     public static IFrameStep Create(string name, GameSession session) => name switch
     {
-        Greedy => new GreedyAutoplayer(session.World, session.Globals),
-        GreedyNoBreaks => new GreedyAutoplayer(session.World, session.Globals, watchBreaks: false),
+        Greedy => new GreedyAutoplayer(session.World, session.Globals, session.AdNetwork),
+        GreedyNoBreaks => new GreedyAutoplayer(session.World, session.Globals, ads: null, watchBreaks: false),
         _ => throw new ArgumentException($"Unknown autoplayer '{name}'; known: {string.Join(", ", Names)}.", nameof(name)),
     };
 }

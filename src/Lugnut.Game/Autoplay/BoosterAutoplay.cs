@@ -30,8 +30,12 @@ public sealed class BoosterAutoplay
     private double _nextBreakAt;
     private double _nextClickAt;
 
-    public BoosterAutoplay(World world, GlobalsContext globals, bool watchBreaks)
+    private readonly IAdNetwork? _network;
+
+    /// <param name="network">When given, a break is asked for only while the network has one ready.</param>
+    public BoosterAutoplay(World world, GlobalsContext globals, bool watchBreaks, IAdNetwork? network = null)
     {
+        _network = network;
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
         _watchBreaks = watchBreaks;
@@ -82,7 +86,7 @@ public sealed class BoosterAutoplay
 
     private bool TryTakeBooster()
     {
-        if (_showRewarded is null)
+        if (_showRewarded is null || _network is { IsRewardedAvailable: false })
         {
             return false;
         }

@@ -45,14 +45,18 @@ public sealed class GreedyAutoplayer : IFrameStep
     private double _nextDecisionAt;
     private bool _rewardPending;
 
+    private readonly SponsorBreakDeals? _breaks;
+
     private readonly BoosterAutoplay _boosters;
 
-    /// <param name="watchBreaks">Whether it takes boosters (each costs a break); it plays the same otherwise.</param>
-    public GreedyAutoplayer(World world, GlobalsContext globals, bool watchBreaks = true)
+    /// <summary>
+    /// With <paramref name="ads"/>, it also watches sponsor breaks when they are the better deal. Without
+    /// <paramref name="watchBreaks"/> it watches none at all: no booster, no break deal, no clicker.
+    /// </summary>
+    public GreedyAutoplayer(World world, GlobalsContext globals, Lugnut.Game.Advertising.IAdNetwork? ads = null, bool watchBreaks = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
-        _boosters = new BoosterAutoplay(world, globals, watchBreaks);
         _metaRows = world.Filter().With<MetaUpgradeDataComponent>().With<MetaUpgradeButtonComponent>().With<CurrentDataMarker>().Build();
         _essenceRows = world.Filter().With<EssenceUpgradeDataComponent>().With<EssenceUpgradeButtonComponent>().With<CurrentDataMarker>().Build();
         _locations = world.Filter().With<LocationDataComponent>().Build();
@@ -72,6 +76,8 @@ public sealed class GreedyAutoplayer : IFrameStep
         _metaBuyable = globals.Get<GlobalVariableString>("MetaStateNormal");
         _essenceBuy = globals.Get<GlobalVariableString>("StateBuy");
         _essenceUpgrade = globals.Get<GlobalVariableString>("StateUpgrade");
+        _breaks = ads is null || !watchBreaks ? null : new SponsorBreakDeals(world, globals, ads);
+        _boosters = new BoosterAutoplay(world, globals, watchBreaks, ads);
     }
 
     /// <summary>Level-ups claimed.</summary>
@@ -80,7 +86,6 @@ public sealed class GreedyAutoplayer : IFrameStep
     public void Run(IFrameTime time)
     {
         ArgumentNullException.ThrowIfNull(time);
-        _boosters.Run(time);
 
         // The reward is fixed on the level-up frame, so it is claimed on the frame after.
         if (_rewardPending)
@@ -96,6 +101,13 @@ public sealed class GreedyAutoplayer : IFrameStep
         }
 
         _nextDecisionAt = time.Time + DecisionSeconds;
+        if (_breaks is { IsWatching: true } || _breaks?.TryTapFlyingReward() == true)
+        {
+            return;
+        }
+
+        _boosters.Run(time);
+
         if (TryClaimLevelUp() || TryMoveOn())
         {
             return;
@@ -111,9 +123,14 @@ public sealed class GreedyAutoplayer : IFrameStep
             return false;
         }
 
+        LevelUpsClaimed++;
+        if (_breaks?.TryClaimLevelUpMultiplied() == true)
+        {
+            return true;
+        }
+
         _levelUp.NextFrame(default);
         _rewardPending = true;
-        LevelUpsClaimed++;
         return true;
     }
 

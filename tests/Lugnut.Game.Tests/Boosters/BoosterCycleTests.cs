@@ -82,8 +82,10 @@ public class BoosterCycleTests
         Assert.Equal(left, session.World.GetStash<TimerComponent>().Get(entity).timeLeft);
 
         // The break granted for this booster's entity starts it for exactly its action time and closes the window.
+        // While the break shows the game stands still, and the offer with it.
+        Assert.True(RunUntil(session, () => session.AdNetwork.IsRewardedAvailable, 60), "no break became ready");
         session.Globals.Get<AdvertisingEvent>("RewardedShow").NextFrame(new AdvertisingData(entity.Id, booster.name.Value));
-        Assert.True(RunUntil(session, () => Has<IsActiveBoosterMarker>(session, entity), 0.2));
+        Assert.True(RunUntil(session, () => Has<IsActiveBoosterMarker>(session, entity), 60), "the break was not granted");
         Run(session, 0.1);
         Assert.True(booster.isActive.Value);
         Assert.False(button.button.Interactable);
@@ -113,10 +115,10 @@ public class BoosterCycleTests
         Assert.True(shown.boosterObject.ActiveInHierarchy);
         Assert.Equal("Station_1", shown.boosterObject.Scene?.Name);
 
-        // Tapped with videos off: granted two frames later, the object hides.
+        // Tapped, it asks for a break; granted, the booster runs and the object hides.
+        Assert.True(RunUntil(session, () => session.AdNetwork.IsRewardedAvailable, 60), "no break became ready");
         Assert.True(shown.button.Tap());
-        Run(session, 3 * Frame);
-        Assert.True(Has<IsActiveBoosterMarker>(session, first));
+        Assert.True(RunUntil(session, () => Has<IsActiveBoosterMarker>(session, first), 60), "the break was not granted");
         Assert.False(shown.boosterObject.ActiveSelf);
 
         // The next secret offer comes one delay later; the switch comes in the very next frame, while its launch is pending.

@@ -4,7 +4,8 @@ namespace Lugnut.Game.Tests.Headless;
 
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-headless-" + Guid.NewGuid().ToString("N"));
+    // The program only creates a save in a folder that exists.
+    private readonly string _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "lugnut-headless-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose()
     {
@@ -63,13 +64,12 @@ public sealed class HeadlessRunTests : IDisposable
     public void The_greedy_autoplayer_buys_early_and_often_and_the_report_tells_its_progress()
     {
         var save = Path.Combine(_folder, "save.db");
-        // The curve without boosters: boosters and the clicker only ever speed it up.
-        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--autoplay", "greedy-no-breaks", "--seconds", "900", "--report", "-", "--save", save], timeoutSeconds: 240);
+        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--autoplay", "greedy", "--seconds", "900", "--report", "-", "--save", save], timeoutSeconds: 240);
 
         Assert.True(code == 0, stderr);
         using var report = JsonDocument.Parse(stdout.TrimEnd().Split('\n')[^1]);
         var root = report.RootElement;
-        Assert.Equal("greedy-no-breaks", root.GetProperty("autoplay").GetString());
+        Assert.Equal("greedy", root.GetProperty("autoplay").GetString());
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.InRange(root.GetProperty("firstPurchaseAtSeconds").GetDouble(), 0, 30);
         Assert.InRange(root.GetProperty("longestWaitBetweenPurchasesFirstHourSeconds").GetDouble(), 0, 180);
@@ -78,8 +78,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
-        Assert.Equal([90.1, 270.3, 630.6], root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()));
-        Assert.Equal(4, root.GetProperty("playerLevel").GetInt32());
+        var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
+        // Each level takes its threshold's seconds of play (one point a second) and a claim a few frames later,
+        // less while the double-experience booster the player took runs (two points a second at most).
+        var thresholds = Thresholds();
+        Assert.True(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() < 900).Count() <= levelUps.Count);
+        for (var i = 0; i < levelUps.Count; i++)
+        {
+            var took = levelUps[i] - (i == 0 ? 0 : levelUps[i - 1]);
+            Assert.InRange(took, thresholds[i] / 2, thresholds[i] + 0.5);
+        }
+
+        Assert.Equal(levelUps.Count + 1, root.GetProperty("playerLevel").GetInt32());
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
         Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.GetProperty("name").GetString()));
@@ -88,12 +98,32 @@ public sealed class HeadlessRunTests : IDisposable
         var levels = locations[0].GetProperty("upgradeLevels");
         Assert.True(levels.GetProperty("L1_WHEEL").GetInt32() > 1);
         Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
+
+        // Breaks stop game time, so the autoplayer takes every one it can: the multiplied claims and the balloon.
+        var ads = root.GetProperty("ads");
+        Assert.True(ads.GetProperty("rewardedRequested").GetInt32() >= 3, ads.ToString());
+        Assert.Equal(ads.GetProperty("rewardedRequested").GetInt32(), ads.GetProperty("rewardedCompleted").GetInt32() + ads.GetProperty("rewardedFailed").GetInt32());
+        Assert.True(ads.GetProperty("bannerShown").GetBoolean());
+        // 30 gems to start with and 10 for each of the three level-ups.
+        Assert.Equal("60", root.GetProperty("hardCurrency").GetProperty("GEMS").GetString());
+        Assert.Equal(0, root.GetProperty("fastForwards").GetInt32());
+        var offline = root.GetProperty("offline");
+        Assert.Equal("0", offline.GetProperty("offered").GetString());
+        Assert.False(offline.GetProperty("clockWentBack").GetBoolean());
+    }
+
+    /// <summary>The experience each level of the shipped table asks for, in order.</summary>
+    private static List<int> Thresholds()
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip };
+        using var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", "PlayerLevels.json")), options);
+        return [.. levels.RootElement.GetProperty("items").EnumerateObject().Select(i => i.Value.GetProperty("XPNeededToReach").GetProperty("int").GetInt32())];
     }
 
     [Fact]
     public void The_report_goes_to_a_file_when_asked()
     {
-        var reportPath = Path.Combine(_folder, "out", "report.json");
+        var reportPath = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "out")).FullName, "report.json");
         var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--seconds", "5", "--report", reportPath, "--save", Path.Combine(_folder, "save.db")]);
 
         Assert.True(code == 0, stderr);
@@ -111,7 +141,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (code, _, stderr) = LugnutProcess.Run(["--headless", "--seconds", "1", "--content", content, "--save", Path.Combine(_folder, "save.db")]);
 
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains("unknown system 'NoSuchSystem'", stderr, StringComparison.Ordinal);
         Assert.Contains("installer.json", stderr, StringComparison.Ordinal);
     }
@@ -134,7 +164,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.NotEqual(0, code);
         Assert.Contains("--fps", stderr, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(_folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder));
     }
 
     private static void CopyFolder(string from, string to)

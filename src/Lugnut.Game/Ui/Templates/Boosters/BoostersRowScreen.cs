@@ -14,7 +14,7 @@ public static class BoostersRowScreen
     public static UiTemplateInstance Build(UiTemplateContext context)
     {
         var parent = context.Parent ?? TopLevel(context.Ui, HudCanvas, HudSortOrder);
-        var root = Box(parent, TemplateName, Left, Top, BoosterButtonScreen.Size, 460);
+        var root = Box(parent, TemplateName, Left, Top, BoosterButtonScreen.Size, 380);
         root.AddComponent(new VerticalLayoutGroup { Spacing = 30, ChildAlignment = UiAlignment.UpperCenter });
         var entity = context.World.CreateEntity();
         context.World.GetStash<ButtonsPanelComponent>().Add(entity) = new ButtonsPanelComponent { container = root };
