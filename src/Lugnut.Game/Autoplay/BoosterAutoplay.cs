@@ -24,6 +24,7 @@ public sealed class BoosterAutoplay
     private readonly Filter _secretOffers;
     private readonly Filter _boosts;
     private readonly Stash<BoosterComponent> _boosters;
+    private readonly Stash<SecretBoosterButtonComponent> _objects;
     private readonly Stash<AutoTapBoostMarker> _autoTap;
     private readonly AdvertisingEvent? _showRewarded;
     private readonly GlobalEvent? _clicker;
@@ -45,6 +46,7 @@ public sealed class BoosterAutoplay
             .With<IsOnOfferMarker>().Without<IsActiveBoosterMarker>().Build();
         _boosts = world.Filter().With<BoostMarker>().Build();
         _boosters = world.GetStash<BoosterComponent>();
+        _objects = world.GetStash<SecretBoosterButtonComponent>();
         _autoTap = world.GetStash<AutoTapBoostMarker>();
         _showRewarded = globals.TryGet("RewardedShow", out var show) ? show as AdvertisingEvent : null;
         _clicker = globals.TryGet("ClickerButtonClick", out var click) ? click as GlobalEvent : null;
@@ -92,18 +94,22 @@ public sealed class BoosterAutoplay
         }
 
         var chosen = _explicitOffers.FirstOrNone();
-        if (chosen.IsNone)
+        if (!chosen.IsNone)
         {
-            chosen = _secretOffers.FirstOrNone();
+            // What the window's activate button asks for: a break for this booster's own entity.
+            _showRewarded.NextFrame(new AdvertisingData(chosen.Id, _boosters.Get(chosen).name.Value));
+            BreaksWatched++;
+            return true;
         }
 
+        chosen = _secretOffers.FirstOrNone();
         if (chosen.IsNone)
         {
             return false;
         }
 
-        // What the window's button and a tap on the object ask for: a break for this booster's own entity.
-        _showRewarded.NextFrame(new AdvertisingData(chosen.Id, _boosters.Get(chosen).name.Value));
+        // A tap on the object.
+        _objects.Get(chosen).button.Click();
         BreaksWatched++;
         return true;
     }

@@ -117,7 +117,7 @@ public class BoosterCycleTests
 
         // Tapped, it asks for a break; granted, the booster runs and the object hides.
         Assert.True(RunUntil(session, () => session.AdNetwork.IsRewardedAvailable, 60), "no break became ready");
-        Assert.True(shown.button.Tap());
+        Assert.True(shown.button.Node.GetBehaviour<Lugnut.Engine.Picking.Tappable>()!.Tap());
         Assert.True(RunUntil(session, () => Has<IsActiveBoosterMarker>(session, first), 60), "the break was not granted");
         Assert.False(shown.boosterObject.ActiveSelf);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Lugnut.Engine.Picking;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
+using Lugnut.Game.Advertising;
 using Lugnut.Game.Gameplay.RepairExecution;
 
 namespace Lugnut.Game.Boosters;
@@ -12,8 +12,8 @@ public struct SecretBoosterButtonComponent
     /// <summary>Texts on the object that show the booster's factor.</summary>
     public List<IPopupText> factorValueBinders;
 
-    /// <summary>What the player taps.</summary>
-    public Tappable button;
+    /// <summary>What the player taps (a tap on the object's box presses it).</summary>
+    public MeshButton button;
 
     /// <summary>Shown while on offer, hidden otherwise.</summary>
     public Node boosterObject;

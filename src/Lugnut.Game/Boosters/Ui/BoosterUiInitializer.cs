@@ -156,7 +156,7 @@ public sealed class BoosterUiInitializer : Initializer
         var request = showRewarded;
         var placement = booster.name.Value;
         var id = entity.Id;
-        copy.button.Tapped += _ => request.NextFrame(new AdvertisingData(id, placement));
+        copy.button.onClick.Add(() => request.NextFrame(new AdvertisingData(id, placement)));
         var factor = "x" + FactorText(booster.boostFactor.Value);
         foreach (var label in copy.factorValueBinders)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lugnut.Engine.Picking;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
+using Lugnut.Game.Advertising;
 using Lugnut.Game.Boosters;
 using Lugnut.Game.Gameplay.RepairExecution;
 
@@ -54,11 +55,12 @@ public static class SecretBoosterTemplates
         dress(face);
 
         var label = Shapes.Group(root, FactorLabel, new Vector3(0, 3f, 0)).AddBehaviour(new WorldLabel { Size = 0.8f, Color = Gold, OutlineColor = Palette.Trim });
-        var tappable = root.AddBehaviour(new Tappable { Center = new Vector3(0, 1.4f, 0), Size = new Vector3(2.8f, 3f, 2.8f) });
+        root.AddBehaviour(new Tappable { Center = new Vector3(0, 1.4f, 0), Size = new Vector3(2.8f, 3f, 2.8f) });
+        var button = root.AddBehaviour(new MeshButton());
         root.AddBehaviour(new SecretBoosterButton(new SecretBoosterButtonComponent
         {
             factorValueBinders = [label],
-            button = tappable,
+            button = button,
             LookAtConstraints = [lookAt],
             offerSpawnPosition = Vector3.Zero,
             useOfferSpawnPosition = true,
