@@ -55,13 +55,18 @@ public static class ClickerButtonScreen
         button.Click += () => click.Publish();
         var animator = new Animator(Controller());
         animators.Add(animator);
-        world.GetStash<ClickerButtonComponent>().Add(world.CreateEntity()) = new ClickerButtonComponent
+        var entity = world.CreateEntity();
+        world.GetStash<ClickerButtonComponent>().Add(entity) = new ClickerButtonComponent
         {
             mainButtonColor = MainColor,
             boostedButtonColor = BoostedColor,
             buttonAnimator = animator,
             buttonFillImage = fill,
         };
+
+        // Moves up with the upgrade cards to make room while the banner shows along the bottom edge.
+        world.GetStash<Lugnut.Game.Advertising.Banners.BannerAdExpandComponent>().Add(entity) =
+            new Lugnut.Game.Advertising.Banners.BannerAdExpandComponent { transform = t, order = 1 };
         return button;
     }
 }
