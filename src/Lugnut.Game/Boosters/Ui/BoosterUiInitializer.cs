@@ -123,6 +123,10 @@ public sealed class BoosterUiInitializer : Initializer
         content.boosterFactor.Text = "x" + FactorText(booster.boostFactor.Value);
         content.icon.Sprite = assets.icon.Name;
 
+        // What the window shows before an offer opens it: the whole offer and the bonus's length.
+        content.timeLeft.Text = BoosterTimeText.MinutesSeconds(booster.timeOffer);
+        content.timeDuration.Text = BoosterTimeText.PlusMinutes(booster.timeAction);
+
         var button = _uiTemplates.Instantiate(assets.boosterButtonPrefab);
         var buttons = World.GetStash<BoosterButtonComponent>();
         if (!buttons.Has(button.Entity))
