@@ -114,4 +114,27 @@ public class ClickerBoostSystemTests
         Assert.False(rig.System.IsBoosted);
         Assert.Equal(0f, rig.Bonus.Value);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Space_taps_the_clicker_unless_a_window_is_open(bool windowOpen, int clicks)
+    {
+        using var fixture = new GameFixture();
+        var click = fixture.Context.Register(new GlobalEvent("Click"));
+        var keyboard = new Lugnut.Engine.Input.ManualKeyboardInput();
+        var group = new UiElement("Window").AddComponent(new CanvasGroup());
+        Lugnut.Game.Ui.Windows.WindowVisibility.Set(group, windowOpen);
+        fixture.World.GetStash<Lugnut.Game.Ui.Windows.WindowCloseComponent>().Add(fixture.World.CreateEntity()) =
+            new Lugnut.Game.Ui.Windows.WindowCloseComponent { group = group, close = new Button() };
+        fixture.World.Commit();
+        fixture.Add(new ClickerKeySystem(keyboard) { ClickerButtonClick = click });
+        fixture.Start();
+
+        keyboard.Tap(Lugnut.Engine.Input.Key.Space);
+        fixture.Context.BeginFrame();
+        fixture.Runner.RunUpdate(Step);
+
+        Assert.Equal(clicks, click.PublishedCount);
+    }
 }

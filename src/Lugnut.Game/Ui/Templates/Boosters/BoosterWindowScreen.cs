@@ -64,6 +64,7 @@ public static class BoosterWindowScreen
         var world = context.World;
         var entity = world.CreateEntity();
         world.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group };
+        WindowDismiss.Add(world, entity, group, close, backdrop);
         world.GetStash<BoosterWindowComponent>().Add(entity) = new BoosterWindowComponent
         {
             activateBooster = activate,
