@@ -20,6 +20,7 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     private bool _dragging;
     private Vector2 _pressPosition;
     private Vector2 _lastDragPosition;
+    private Vector2? _queuedClick;
 
     public UiContext Context => context;
 
@@ -55,7 +56,8 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     /// </summary>
     public bool ClickAt(Vector2 screenPosition)
     {
-        var target = ReactiveSelectable(Raycast(screenPosition));
+        context.UpdateLayout();
+        var target = ReactiveSelectable(UiRaycaster.Raycast(context, screenPosition, released: true));
         if (target is null)
         {
             return false;
@@ -67,11 +69,26 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
         return true;
     }
 
+    /// <summary>
+    /// A tap at a screen point on the next <see cref="Process"/>: the pointer goes there, down and up in that
+    /// one frame, in place of the device for that frame. Hover, hit testing, raycast filters and clicks
+    /// see it exactly as they see a player's tap. A later call before then replaces it.
+    /// </summary>
+    public void QueueClick(Vector2 screenPosition) => _queuedClick = screenPosition;
+
+    /// <summary>A tap is waiting for the next <see cref="Process"/>.</summary>
+    public bool HasQueuedClick => _queuedClick is not null;
+
     public void Process()
     {
         context.UpdateLayout();
-        var position = pointer.Position;
-        var hit = UiRaycaster.Raycast(context, position);
+        var queued = _queuedClick;
+        _queuedClick = null;
+        var position = queued ?? pointer.Position;
+        var down = queued is not null || pointer.PrimaryDown;
+        var up = queued is not null || pointer.PrimaryUp;
+        var held = queued is null && pointer.PrimaryHeld;
+        var hit = UiRaycaster.Raycast(context, position, up);
         HitElement = hit;
         IsPointerOverUi = hit is not null;
         DropStaleTargets();
@@ -84,22 +101,22 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
             _hovered?.DeliverEnter();
         }
 
-        if (pointer.PrimaryDown)
+        if (down)
         {
             Press(hit, over, position);
         }
 
-        if ((pointer.PrimaryHeld || pointer.PrimaryUp) && _dragTarget is not null)
+        if ((held || up) && _dragTarget is not null)
         {
             FollowDrag(position);
         }
 
-        if (pointer.PrimaryUp)
+        if (up)
         {
             Release(over, position);
         }
 
-        if (pointer.WheelDelta != 0 && ReactiveScrollHandler(hit) is { } scroll)
+        if (queued is null && pointer.WheelDelta != 0 && ReactiveScrollHandler(hit) is { } scroll)
         {
             scroll.Scroll(pointer.WheelDelta);
         }

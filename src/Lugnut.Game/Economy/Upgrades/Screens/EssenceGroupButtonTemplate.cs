@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Guidance.Notifications;
 using Lugnut.Game.Ui.Templates;
 using K = Lugnut.Game.Economy.Upgrades.Screens.UpgradeScreenKit;
 using P = Lugnut.Game.Economy.Upgrades.Screens.UpgradePalette;
@@ -29,6 +30,9 @@ public static class EssenceGroupButtonTemplate
         var level = K.Text(pill, "Value", 0, 0, 40, 20, string.Empty, 14, P.InkOnAccent, bold: true, UiAlignment.MiddleCenter);
         cover.SetActive(false);
         var button = K.MakeButton(root, face);
+
+        // How many rows behind the button can be bought now; hidden until the badge system counts some.
+        NotificationBadge.Build(root, context.World, Size - 8, 8, number: true);
 
         var entity = context.World.CreateEntity();
         context.World.GetStash<EssenceGroupButtonComponent>().Add(entity) = new EssenceGroupButtonComponent
