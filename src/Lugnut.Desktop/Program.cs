@@ -53,7 +53,7 @@ internal static class Program
     private static int RunWindowed(LaunchOptions options)
     {
         // The window comes first: the session measures its UI text with the window's font.
-        using var window = WindowHost.Open();
+        using var window = WindowHost.Open(options.WindowSize);
         GameHost host;
         try
         {

@@ -28,6 +28,15 @@ internal static class CommandLine
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
+        var windowSize = new Option<string?>("--window-size") { Description = "Window: open it WIDTHxHEIGHT pixels (default 1280x720), e.g. 1024x768." };
+        windowSize.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && LaunchOptions.ParseWindowSize(text) is null)
+            {
+                r.AddError("--window-size must be WIDTHxHEIGHT, at least 960x540 and at most 7680x4320 (e.g. 1024x768).");
+            }
+        });
+
         fps.Validators.Add(r =>
         {
             var value = r.GetValueOrDefault<int>();
@@ -47,7 +56,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, windowSize,
         };
         root.SetAction(result =>
         {
@@ -65,6 +74,7 @@ internal static class CommandLine
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
                 Open = result.GetValue(open) ?? [],
+                WindowSize = result.GetValue(windowSize) is { } size ? LaunchOptions.ParseWindowSize(size) : null,
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });

@@ -27,6 +27,21 @@ internal sealed record LaunchOptions
     /// <summary>Window: events to publish a second before the screenshot (open a window for the picture).</summary>
     public IReadOnlyList<string> Open { get; init; } = [];
 
+    /// <summary>The window's size in pixels; null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>"1024x768" as a size within what the window supports; null for anything else.</summary>
+    public static (int Width, int Height)? ParseWindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
+            && width is >= 960 and <= 7680 && height is >= 540 and <= 4320
+            ? (width, height)
+            : null;
+    }
+
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 

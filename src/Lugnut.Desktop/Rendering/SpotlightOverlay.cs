@@ -165,21 +165,21 @@ internal sealed class SpotlightOverlay
     }
 
     /// <summary>
-    /// A white glove whose finger bobs toward the hole's lower right, on whichever side of the hole has room
-    /// and away from the bubble.
+    /// A white glove whose finger bobs toward the hole from its side (the bubble sits above or below it),
+    /// from the right unless the hole is too near the right edge.
     /// </summary>
     private void DrawHand(UiRect hole, Rectangle bubble, int width, int height, float unit, double time)
     {
         var bob = (0.5f + (0.5f * MathF.Sin((float)(time * 6)))) * 10 * unit;
-        var fromBelow = hole.YMax + (90 * unit) < height;
-        var tip = new Vector2(
-            Math.Clamp(hole.XMax - MathF.Min(hole.Width * 0.3f, 24 * unit), 20 * unit, width - (20 * unit)),
-            fromBelow ? hole.YMax - MathF.Min(hole.Height * 0.3f, 14 * unit) : hole.Y + MathF.Min(hole.Height * 0.3f, 14 * unit));
+        var fromRight = hole.XMax + (90 * unit) < width;
+        var inset = MathF.Min(hole.Width * 0.2f, 16 * unit);
+        var tip = new Vector2(fromRight ? hole.XMax - inset : hole.X + inset, hole.Center.Y + (hole.Height * 0.15f));
 
-        // Point up-left from below, down-left from above; lean the other way when the bubble sits there.
-        var lean = bubble.Width > 0 && bubble.X + (bubble.Width / 2) > tip.X ? -0.45f : 0.45f;
-        var back = Vector2.Normalize(new Vector2(lean, fromBelow ? 1 : -1));
+        // Tilted down a little, away from the bubble when it is below.
+        var below = bubble.Width > 0 && bubble.Y > hole.Center.Y;
+        var back = Vector2.Normalize(new Vector2(fromRight ? 1 : -1, below ? -0.35f : 0.35f));
         tip += back * bob;
+        var lean = fromRight ? 1f : -1f;
         var side = new Vector2(-back.Y, back.X);
         var knuckle = tip + (back * 30 * unit);
         var palm = tip + (back * 48 * unit);

@@ -31,13 +31,13 @@ internal sealed class WindowHost : IDisposable
 
     public WindowServices Services => new(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public static WindowHost Open()
+    public static WindowHost Open((int Width, int Height)? size = null)
     {
         // Always-run: a minimised station keeps earning, so the loop must not pause with the window.
         // No multisampling: on a software rasteriser it costs the reference scene about a sixth of its frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Lugnut · Roadside Service");
+        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, "Lugnut · Roadside Service");
         Raylib.SetWindowMinSize(960, 540);
         Raylib.SetExitKey(KeyboardKey.Null);
         return new WindowHost(UiFont.Load());

@@ -84,6 +84,9 @@ public sealed class GameSession : IDisposable
             .Add(Triggers)
             .Add(Tweens)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
+            .Add(Lugnut.Game.Guidance.Tutorial.Content.TutorialGroups.Create())
+            .Add<Lugnut.Game.Guidance.Tutorial.ITutorialAnalytics>(new Lugnut.Game.Guidance.Tutorial.NoTutorialAnalytics())
+            .Add(TutorialProgress)
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
             .Add<IApplication>(Application);
@@ -161,6 +164,9 @@ public sealed class GameSession : IDisposable
     public Lugnut.Game.Gameplay.Diagnostics.StationProbe Probe { get; private set; } = null!;
 
     public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
+
+    /// <summary>What the tutorial showed and completed in this run, for the run report.</summary>
+    public Lugnut.Game.Guidance.Tutorial.TutorialProgress TutorialProgress { get; } = new();
 
     /// <summary>Adds a step that runs after the frame's systems and engine steps (a tool watching or playing the game).</summary>
     public void AddFrameStep(IFrameStep step) => _loop.AddRuntimeStep(step);

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
+using Lugnut.Game.Guidance.Tutorial;
 
 namespace Lugnut.Game.Economy.Levels;
 
@@ -24,6 +25,7 @@ public sealed class PlayerLevelSystem : UpdateSystem
     private UserLevelData _user = null!;
     private Filter _tables = null!;
     private Filter _endless = null!;
+    private Filter _tutorialSteps = null!;
     private Stash<PlayerLevelsComponent> _tableComponents = null!;
     private Stash<EndlessPlayerLevelsComponent> _endlessComponents = null!;
 
@@ -43,6 +45,7 @@ public sealed class PlayerLevelSystem : UpdateSystem
         _user = new UserLevelData(World);
         _tables = World.Filter().With<PlayerLevelsComponent>().Build();
         _endless = World.Filter().With<EndlessPlayerLevelsComponent>().Build();
+        _tutorialSteps = World.Filter().With<TutorialComponent>().Build();
         _tableComponents = World.GetStash<PlayerLevelsComponent>();
         _endlessComponents = World.GetStash<EndlessPlayerLevelsComponent>();
 
@@ -97,7 +100,8 @@ public sealed class PlayerLevelSystem : UpdateSystem
         }
     }
 
-    private static bool IsTutorialRunning() => false;
+    // A tutorial step on screen holds the player's attention: experience waits until it is pressed.
+    private bool IsTutorialRunning() => !_tutorialSteps.IsEmpty;
 
     private float Threshold(int level)
     {
