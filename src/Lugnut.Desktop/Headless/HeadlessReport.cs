@@ -87,10 +87,22 @@ internal sealed record HeadlessReport
     /// <summary>Every location in index order.</summary>
     public required IReadOnlyList<LocationReport> Locations { get; init; }
 
+    /// <summary>What the tutorial showed and how long it held the screen.</summary>
+    public required TutorialReport Tutorial { get; init; }
+
+    /// <summary>What the badges showed.</summary>
+    public required BadgesReport Badges { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }
 
 internal sealed record GcCollections(int Gen0, int Gen1, int Gen2);
+
+/// <summary>Tutorial steps shown, the groups completed in this run by name, and the game seconds a step was on screen.</summary>
+internal sealed record TutorialReport(int StepsShown, IReadOnlyList<string> GroupsCompleted, double SecondsBlocked);
+
+/// <summary>The highest count an upgrade-group badge showed, and when the locations badge first showed (null: never).</summary>
+internal sealed record BadgesReport(int MaxGroupCount, double? LocationsBadgeShownAtSeconds);
 
 /// <summary>A location at the end of the run: its wallet (full digits) and its upgrade levels by key.</summary>
 internal sealed record LocationReport(

@@ -120,6 +120,8 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Probe);
         EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
         _loop.AddRuntimeStep(EconomyProbe);
+        Badges = new Lugnut.Game.Guidance.Notifications.BadgeProbe(World);
+        _loop.AddRuntimeStep(Badges);
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
@@ -164,6 +166,9 @@ public sealed class GameSession : IDisposable
     public Lugnut.Game.Gameplay.Diagnostics.StationProbe Probe { get; private set; } = null!;
 
     public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
+
+    /// <summary>What the badges showed, for the run report.</summary>
+    public Lugnut.Game.Guidance.Notifications.BadgeProbe Badges { get; private set; } = null!;
 
     /// <summary>What the tutorial showed and completed in this run, for the run report.</summary>
     public Lugnut.Game.Guidance.Tutorial.TutorialProgress TutorialProgress { get; } = new();

@@ -77,8 +77,24 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
-        Assert.Equal([90.1, 270.3, 630.6], root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()));
         Assert.Equal(4, root.GetProperty("playerLevel").GetInt32());
+
+        // The autoplayer presses each tutorial step as it shows; experience waits only while a step is on screen,
+        // and for the taps that open the level-up window and claim (about half a second per level).
+        var tutorial = root.GetProperty("tutorial");
+        var groups = tutorial.GetProperty("groupsCompleted").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(["first_repair", "wheel_service", "profit", "level_up", "new_bay"], groups);
+        var blocked = tutorial.GetProperty("secondsBlocked").GetDouble();
+        Assert.InRange(blocked, 0.1, 30);
+        var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
+        double[] unpaused = [90.1, 270.3, 630.6];
+        Assert.Equal(unpaused.Length, levelUps.Count);
+        for (var i = 0; i < unpaused.Length; i++)
+        {
+            Assert.InRange(levelUps[i], unpaused[i], unpaused[i] + blocked + (i + 1));
+        }
+
+        Assert.InRange(root.GetProperty("badges").GetProperty("maxGroupCount").GetInt32(), 2, 16);
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
         Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.GetProperty("name").GetString()));

@@ -21,6 +21,7 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     private Vector2 _pressPosition;
     private Vector2 _lastDragPosition;
     private Vector2? _queuedClick;
+    private (Vector2 Position, float Notches)? _queuedScroll;
 
     public UiContext Context => context;
 
@@ -76,18 +77,32 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     /// </summary>
     public void QueueClick(Vector2 screenPosition) => _queuedClick = screenPosition;
 
-    /// <summary>A tap is waiting for the next <see cref="Process"/>.</summary>
-    public bool HasQueuedClick => _queuedClick is not null;
+    /// <summary>
+    /// Wheel notches at a screen point on the next <see cref="Process"/> (positive scrolls up), in place of the
+    /// device for that frame, unless a tap is queued too (the tap goes first; the scroll waits a frame).
+    /// </summary>
+    public void QueueScroll(Vector2 screenPosition, float notches) => _queuedScroll = (screenPosition, notches);
+
+    /// <summary>A tap or a scroll is waiting for the next <see cref="Process"/>.</summary>
+    public bool HasQueuedInput => _queuedClick is not null || _queuedScroll is not null;
 
     public void Process()
     {
         context.UpdateLayout();
         var queued = _queuedClick;
         _queuedClick = null;
-        var position = queued ?? pointer.Position;
-        var down = queued is not null || pointer.PrimaryDown;
-        var up = queued is not null || pointer.PrimaryUp;
-        var held = queued is null && pointer.PrimaryHeld;
+        var scroll = queued is null ? _queuedScroll : null;
+        if (scroll is not null)
+        {
+            _queuedScroll = null;
+        }
+
+        var scripted = queued is not null || scroll is not null;
+        var position = queued ?? scroll?.Position ?? pointer.Position;
+        var down = queued is not null || (!scripted && pointer.PrimaryDown);
+        var up = queued is not null || (!scripted && pointer.PrimaryUp);
+        var held = !scripted && pointer.PrimaryHeld;
+        var wheel = scroll?.Notches ?? (scripted ? 0 : pointer.WheelDelta);
         var hit = UiRaycaster.Raycast(context, position, up);
         HitElement = hit;
         IsPointerOverUi = hit is not null;
@@ -116,9 +131,9 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
             Release(over, position);
         }
 
-        if (queued is null && pointer.WheelDelta != 0 && ReactiveScrollHandler(hit) is { } scroll)
+        if (wheel != 0 && ReactiveScrollHandler(hit) is { } scrolled)
         {
-            scroll.Scroll(pointer.WheelDelta);
+            scrolled.Scroll(wheel);
         }
     }
 

@@ -270,6 +270,8 @@ public sealed class TutorialSystem : UpdateSystem
         _stepDue = false;
         _tutorialStepGo = TutorialStepOverlay.Create(World, _ui, target, step);
         _progress.StepsShown++;
-        _analytics.StepShown(TutorialConstants.AnalyticsName(group.level, group.Name, _tutorialStep));
+        var name = TutorialConstants.AnalyticsName(group.level, group.Name, _tutorialStep);
+        _log.Info($"Tutorial step shown: {name}");
+        _analytics.StepShown(name);
     }
 }

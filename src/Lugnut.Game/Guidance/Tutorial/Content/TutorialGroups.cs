@@ -37,7 +37,7 @@ public static class TutorialGroups
         [
             new TutorialStepTemplate(MetaRow("PROFIT"), "PROFIT raises what every repair pays. Upgrade it!"),
         ]),
-        new TutorialGroupAsset(LevelUp, 1, BigNumber.Zero,
+        new TutorialGroupAsset(LevelUp, 1, 60,
         [
             new TutorialStepTemplate(Named("ExperienceBar"), "Experience fills as you play. A full bar means a level-up!", 0.3f),
             new TutorialStepTemplate(Named("ExperienceBar", "LevelUp"), "Your bar is full: tap to level up!", WindowOpens),
