@@ -10,6 +10,7 @@ using Lugnut.Game.Economy.Locations;
 using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Economy.Upgrades;
 using Lugnut.Game.Guidance.Tutorial;
+using Lugnut.Game.Guidance.UpgradeUnlocked;
 
 namespace Lugnut.Game.Autoplay;
 
@@ -103,7 +104,7 @@ public sealed class GreedyAutoplayer : IFrameStep
         }
 
         _nextDecisionAt = time.Time + DecisionSeconds;
-        if (TryPressTutorialStep() || TryClaimLevelUp() || TryMoveOn())
+        if (TryPressTutorialStep() || TryDismissAnnouncement() || TryClaimLevelUp() || TryMoveOn())
         {
             return;
         }
@@ -129,6 +130,10 @@ public sealed class GreedyAutoplayer : IFrameStep
 
         return false;
     }
+
+    // The upgrade-unlocked window covers the screens until it is acknowledged.
+    private bool TryDismissAnnouncement() =>
+        Taps.TryTap(_screens.Screens.Find(UpgradeUnlockedWindow.Name, UpgradeUnlockedWindow.GotItName));
 
     private bool TryClaimLevelUp()
     {

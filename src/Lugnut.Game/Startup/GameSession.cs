@@ -107,6 +107,7 @@ public sealed class GameSession : IDisposable
         // and the coins panel of each location is built the first time that location is current.
 
         Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        Lugnut.Game.Guidance.UpgradeUnlocked.UpgradeUnlockedWindow.Build(Ui, World, Globals);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Numbers;
 using Lugnut.Game.Economy.Coins;
+using Lugnut.Game.Guidance.UpgradeUnlocked;
 using static Lugnut.Game.Guidance.Tutorial.TutorialTargets;
 
 namespace Lugnut.Game.Guidance.Tutorial.Content;
@@ -47,6 +48,7 @@ public static class TutorialGroups
         [
             new TutorialStepTemplate(GroupButton("Expansions"), "More bays serve more cars. Open Expansions.", WindowOpens),
             new TutorialStepTemplate(EssenceRow("PLACES"), "Open a second bay!", 0.3f),
+            new TutorialStepTemplate(Named(UpgradeUnlockedWindow.Name, UpgradeUnlockedWindow.GotItName), "New things are announced here.", 0.3f),
             new TutorialStepTemplate(GroupWindowClose("Expansions"), "Close the list: the new bay is ready.", 0.3f),
         ]),
         new TutorialGroupAsset(NewLocation, 6, 10000,
