@@ -37,27 +37,47 @@ internal static class CommandLine
             }
         });
 
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
+        var debug = new Option<bool>("--debug") { Description = "Open the developers' debug console (backquote or F1 toggles it in the window)." };
+
+        // A value that did not convert is already a parse error; reading it here would throw.
         fps.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<int>();
-            if (value is < 1 or > 10_000)
+            if (TryValue<int>(r, out var value) && value is < 1 or > 10_000)
             {
                 r.AddError("--fps must be between 1 and 10000.");
             }
         });
         seconds.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<double>();
-            if (value < 0 || double.IsNaN(value) || double.IsInfinity(value))
+            if (TryValue<double>(r, out var value) && (value < 0 || double.IsNaN(value) || double.IsInfinity(value)))
             {
                 r.AddError("--seconds must be a finite number of seconds, 0 or more.");
             }
         });
+        at.Validators.Add(r =>
+        {
+            if (TryValue<double>(r, out var value) && (value < 0 || !double.IsFinite(value)))
+            {
+                r.AddError("--at must be a finite number of seconds, 0 or more.");
+            }
+        });
+        foreach (var path in new[] { save, content, report, screenshot })
+        {
+            path.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                {
+                    r.AddError($"{r.Option.Name} needs a path; an empty one is not allowed.");
+                }
+            });
+        }
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, windowSize,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, windowSize, noAnalytics, debug,
         };
+        root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
         {
             var isHeadless = result.GetValue(headless);
@@ -75,9 +95,31 @@ internal static class CommandLine
                 Autoplay = result.GetValue(autoplay),
                 Open = result.GetValue(open) ?? [],
                 WindowSize = result.GetValue(windowSize) is { } size ? LaunchOptions.ParseWindowSize(size) : null,
+                NoAnalytics = result.GetValue(noAnalytics),
+                Debug = result.GetValue(debug),
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });
+        SaveCommands.Register(root);
         return root;
+    }
+
+    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    {
+        value = default!;
+        if (result.Implicit || result.Tokens.Count == 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 }

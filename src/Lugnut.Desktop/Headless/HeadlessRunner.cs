@@ -104,7 +104,16 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
                 session.TutorialProgress.StepsShown, [.. session.TutorialProgress.GroupsCompleted], Math.Round(session.TutorialProgress.SecondsBlocked, 2)),
             Badges = new BadgesReport(
                 session.Badges.MaxGroupCount, session.Badges.LocationsBadgeShownAtSeconds is { } shown ? Math.Round(shown, 2) : null),
+            Analytics = AnalyticsOf(session),
         };
+    }
+
+    private static AnalyticsReport AnalyticsOf(GameSession session)
+    {
+        var analytics = session.Analytics;
+        var playerOff = session.Globals.TryGet("AnalyticsEnabled", out var enabled) && enabled is Lugnut.Engine.Globals.GlobalVariableBool { Value: false };
+        var counters = analytics.Counters;
+        return new AnalyticsReport(counters.Events, new AnalyticsByRole(counters.Nested, counters.Flat, counters.Design), analytics.ForcedOff || playerOff);
     }
 
     private static FrameMs Round(FrameMs ms) => new(Math.Round(ms.P50, 4), Math.Round(ms.P99, 4), Math.Round(ms.Max, 4));

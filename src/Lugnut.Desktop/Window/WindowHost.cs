@@ -46,18 +46,18 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
     private const double OpenLead = 1.0;
 
-    public int Run(GameSession session, string? notice, LaunchOptions options)
+    public int Run(GameSession session, string? notice, SaveStatusReporter saving, LaunchOptions options)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
         using var audio = AudioDevice.Open(session.Log);
         var meter = new FpsMeter();
-        using var frame = new FrameRenderer(session, Font, notice, meter);
+        using var frame = new FrameRenderer(session, Font, notice, saving);
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
-        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead), session.DebugConsole);
         var warmUp = Math.Min(2, options.Seconds / 4);
         var targetFps = 0;
         var exitCode = 0;
@@ -72,6 +72,11 @@ internal sealed class WindowHost : IDisposable
                 }
 
                 _pointer.Poll();
+                if (Raylib.IsKeyPressed(KeyboardKey.Grave) || Raylib.IsKeyPressed(KeyboardKey.F1))
+                {
+                    session.DebugConsole.Toggle();
+                }
+
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 if (width > 0 && height > 0)
@@ -81,7 +86,8 @@ internal sealed class WindowHost : IDisposable
 
                 cue.Update(session.Clock.Time);
                 gallery?.BeforeStep();
-                var frameTime = Raylib.GetFrameTime();
+                // A clock that steps back or jumps (suspend, a changed system time) must not reach the meters raw.
+                var frameTime = FrameTimeClamp.Clamp(Raylib.GetFrameTime());
                 session.Step(frameTime);
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lugnut.Engine.Globals;
+using Lugnut.Game.Analytics.Records;
 using Lugnut.Engine.Numbers;
 using Lugnut.Engine.Storage;
 using Lugnut.Game.Economy.Levels;
@@ -175,6 +176,21 @@ public sealed class TutorialSystemTests
         rig.Frames(1);
         Assert.NotNull(rig.System.ShownStep);
         Assert.True(rig.Ui.Spotlight.IsShown);
+    }
+
+    [Fact]
+    public void A_shown_step_goes_into_the_shared_analytics_queue_by_its_name()
+    {
+        using var fx = new GameFixture();
+        var queue = fx.World.EnsureAnalyticsQueue();
+        fx.World.Commit();
+        var sink = new AnalyticsQueueTutorialSink(fx.World);
+
+        sink.StepShown(TutorialConstants.AnalyticsName(3, "new_bay", 1));
+
+        var record = Assert.Single(queue);
+        Assert.Equal("Tutorial>tutorial_level_3_new_bay_step_1", record.name);
+        Assert.False(record.hasValue);
     }
 
     [Theory]
