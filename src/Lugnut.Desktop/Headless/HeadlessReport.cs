@@ -35,6 +35,9 @@ internal sealed record HeadlessReport
     /// <summary>Bytes the game thread allocated per frame after warm-up.</summary>
     public required double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Bytes every thread of the process (the save writer, the log writer) allocated per frame after warm-up.</summary>
+    public required double AllocatedBytesPerFrameAllThreads { get; init; }
+
     public required GcCollections GcCollections { get; init; }
 
     /// <summary>Step failures written to the log during the run (a healthy run has none).</summary>

@@ -78,23 +78,25 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
-        Assert.Equal(4, root.GetProperty("playerLevel").GetInt32());
 
-        // The autoplayer presses each tutorial step as it shows; experience waits only while a step is on screen,
-        // and for the taps that open the level-up window and claim (about half a second per level).
+        // The autoplayer presses each tutorial step as it shows. Each level takes its threshold's seconds of
+        // play (one point a second) and a claim a little later: the two taps on "Level up!" and "Claim", and
+        // any seconds a tutorial step was on screen (experience waits then).
         var tutorial = root.GetProperty("tutorial");
         var groups = tutorial.GetProperty("groupsCompleted").EnumerateArray().Select(e => e.GetString()).ToList();
         Assert.Equal(["first_repair", "wheel_service", "profit", "level_up", "new_bay"], groups);
         var blocked = tutorial.GetProperty("secondsBlocked").GetDouble();
         Assert.InRange(blocked, 0.1, 30);
         var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
-        double[] unpaused = [90.1, 270.3, 630.6];
-        Assert.Equal(unpaused.Length, levelUps.Count);
-        for (var i = 0; i < unpaused.Length; i++)
+        var thresholds = Thresholds();
+        Assert.Equal(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() + blocked < 900).Count(), levelUps.Count);
+        for (var i = 0; i < levelUps.Count; i++)
         {
-            Assert.InRange(levelUps[i], unpaused[i], unpaused[i] + blocked + (i + 1));
+            var took = levelUps[i] - (i == 0 ? 0 : levelUps[i - 1]);
+            Assert.InRange(took, thresholds[i], thresholds[i] + 1 + blocked);
         }
 
+        Assert.Equal(levelUps.Count + 1, root.GetProperty("playerLevel").GetInt32());
         Assert.InRange(root.GetProperty("badges").GetProperty("maxGroupCount").GetInt32(), 2, 16);
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
@@ -104,6 +106,14 @@ public sealed class HeadlessRunTests : IDisposable
         var levels = locations[0].GetProperty("upgradeLevels");
         Assert.True(levels.GetProperty("L1_WHEEL").GetInt32() > 1);
         Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
+    }
+
+    /// <summary>The experience each level of the shipped table asks for, in order.</summary>
+    private static List<int> Thresholds()
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip };
+        using var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", "PlayerLevels.json")), options);
+        return [.. levels.RootElement.GetProperty("items").EnumerateObject().Select(i => i.Value.GetProperty("XPNeededToReach").GetProperty("int").GetInt32())];
     }
 
     [Fact]

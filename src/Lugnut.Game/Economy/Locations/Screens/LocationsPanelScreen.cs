@@ -1,4 +1,5 @@
 using Lugnut.Game.Guidance.Notifications;
+using Lugnut.Game.Ui.Feedback;
 using Lugnut.Game.Ui.Locks;
 using System.Numerics;
 using Lugnut.Game.Ui.Templates;
@@ -38,6 +39,7 @@ public static class LocationsPanelScreen
         NotificationBadge.Build(root, context.World, 200, 6, number: false);
 
         var world = context.World;
+        ClickRefusals.Attach(world, cover.Parent!, root, RefusalKind.NeedLevel, level);
         var entity = world.CreateEntity();
         world.GetStash<LocationPanelComponent>().Add(entity) = new LocationPanelComponent { locationButton = button };
         world.GetStash<UiPlayerLevelLockElementComponent>().Add(entity) = new UiPlayerLevelLockElementComponent

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Feedback;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Guidance.Notifications;
 using Lugnut.Game.Ui.Templates;
@@ -30,6 +31,9 @@ public static class EssenceGroupButtonTemplate
         var level = K.Text(pill, "Value", 0, 0, 40, 20, string.Empty, 14, P.InkOnAccent, bold: true, UiAlignment.MiddleCenter);
         cover.SetActive(false);
         var button = K.MakeButton(root, face);
+
+        // While locked, the cover answers a click with the level the group needs.
+        ClickRefusals.Attach(context.World, cover, root, RefusalKind.NeedLevel, level);
 
         // How many rows behind the button can be bought now; hidden until the badge system counts some.
         NotificationBadge.Build(root, context.World, Size - 8, 8, number: true);
