@@ -83,6 +83,28 @@ public sealed class TutorialSystemTests
     }
 
     [Fact]
+    public void The_area_follows_its_widget_when_the_window_is_resized()
+    {
+        using var rig = new TutorialRig(new MemoryKeyValueStore(), Group("intro", 1, 0, ("Buy", 0f)));
+        var buy = TutorialRig.Button(rig.Ui, "Buy", 1000, 600, _clicks);
+        rig.Start();
+        rig.Frames(1);
+        var before = buy.Element.Transform.WorldRect.Center;
+
+        // The interface scales with the window's height, so the button moves and grows with it.
+        rig.Ui.SetScreenSize(1920, 1080);
+        rig.Ui.UpdateLayout();
+        var after = buy.Element.Transform.WorldRect.Center;
+        Assert.NotEqual(before, after);
+        rig.Tap(before);
+        Assert.Empty(_clicks);
+
+        rig.Tap(after);
+        Assert.Equal(["Buy"], _clicks);
+        Assert.Equal(["intro"], rig.Progress.GroupsCompleted);
+    }
+
+    [Fact]
     public void The_next_step_shows_after_the_pressed_steps_delay_and_is_reported_then()
     {
         using var rig = new TutorialRig(new MemoryKeyValueStore(), Group("intro", 2, 0, ("Open", 0.75f), ("Row", 0f)));
