@@ -54,6 +54,8 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
         var probe = session.Probe;
+        var ads = session.AdProbe;
+        var offline = ads.Offline();
         return new HeadlessReport
         {
             Version = GameHost.Version,
@@ -98,6 +100,10 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Badges = new BadgesReport(
                 session.Badges.MaxGroupCount, session.Badges.LocationsBadgeShownAtSeconds is { } shown ? Math.Round(shown, 2) : null),
             Analytics = AnalyticsOf(session),
+            Ads = new AdsReport(ads.RewardedRequested, ads.RewardedCompleted, ads.RewardedFailed, ads.InterstitialsShown, ads.BannerShown),
+            HardCurrency = ads.HardCurrencyBalances(),
+            Offline = new OfflineReport(offline.elapsedSeconds, offline.cappedSeconds, offline.offered.ToInvariantString(), offline.paid.ToInvariantString(), offline.clockWentBack),
+            FastForwards = ads.FastForwards,
         };
     }
 

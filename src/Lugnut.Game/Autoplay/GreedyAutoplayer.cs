@@ -30,6 +30,7 @@ public sealed class GreedyAutoplayer : IFrameStep
     public const string LevelUpButtonName = "LevelUp";
     public const string LevelUpWindowName = "LevelUpWindow";
     public const string ClaimButtonName = "Claim";
+    public const string RewardedClaimButtonName = "ClaimRewarded";
 
     private readonly Filter _metaRows;
     private readonly Filter _essenceRows;
@@ -53,7 +54,10 @@ public sealed class GreedyAutoplayer : IFrameStep
     private readonly AutoplayScreens _screens;
     private double _nextDecisionAt;
 
-    public GreedyAutoplayer(World world, GlobalsContext globals, EventSystem events)
+    private readonly SponsorBreakDeals? _breaks;
+
+    /// <summary>With <paramref name="ads"/>, it also watches sponsor breaks when they are the better deal.</summary>
+    public GreedyAutoplayer(World world, GlobalsContext globals, EventSystem events, Lugnut.Game.Advertising.IAdNetwork? ads = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
@@ -79,6 +83,7 @@ public sealed class GreedyAutoplayer : IFrameStep
         _essenceUpgrade = globals.Get<GlobalVariableString>("StateUpgrade");
         Taps = new PointerTaps(events);
         _screens = new AutoplayScreens(world, events.Context);
+        _breaks = ads is null ? null : new SponsorBreakDeals(world, globals, ads);
     }
 
     /// <summary>Level-ups claimed (taps on the level-up window's claim button).</summary>
@@ -104,6 +109,11 @@ public sealed class GreedyAutoplayer : IFrameStep
         }
 
         _nextDecisionAt = time.Time + DecisionSeconds;
+        if (_breaks is { IsWatching: true } || _breaks?.TryTapFlyingReward() == true)
+        {
+            return;
+        }
+
         if (TryPressTutorialStep() || TryDismissAnnouncement() || TryClaimLevelUp() || TryMoveOn())
         {
             return;
@@ -142,10 +152,15 @@ public sealed class GreedyAutoplayer : IFrameStep
             return false;
         }
 
-        if (Taps.TryTap(_screens.Screens.Find(LevelUpWindowName, ClaimButtonName)))
+        // In the open window: the ad button when a break is the better deal, else "Claim".
+        if (_screens.Screens.Find(LevelUpWindowName, ClaimButtonName) is { } claim)
         {
-            LevelUpsClaimed++;
-            return true;
+            if (_breaks?.TryClaimLevelUpMultiplied(Taps, _screens.Screens.Find(LevelUpWindowName, RewardedClaimButtonName)) == true
+                || Taps.TryTap(claim))
+            {
+                LevelUpsClaimed++;
+                return true;
+            }
         }
 
         return Taps.TryTap(_screens.Screens.Find(ExperienceBarName, LevelUpButtonName)) || CloseTopWindow();

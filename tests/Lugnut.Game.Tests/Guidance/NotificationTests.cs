@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ecs;
+using Lugnut.Game.Advertising.Offers;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Numbers;
 using Lugnut.Engine.Tweening;
@@ -165,6 +166,33 @@ public sealed class NotificationTests : IDisposable
         _fx.Frame(0.02f);
 
         Assert.True(Badge(group).isActive);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void The_offers_dot_shows_a_ready_offer_from_level_five_and_goes_when_it_is_taken(int playerLevel, bool shownWhileReady)
+    {
+        var fx = new GameFixture();
+        var level = fx.Context.Register(new GlobalVariableInt("PlayerLevel", playerLevel));
+        fx.World.GetStash<UserLevelDataComponent>().Add(fx.World.CreateEntity()) = new UserLevelDataComponent { currentLevel = level };
+        var offer = fx.World.CreateEntity();
+        fx.World.GetStash<RewardedOfferButtonComponent>().Add(offer) = new RewardedOfferButtonComponent { timeToUnlock = 0 };
+        var dot = NotificationBadge.Build(Root(), fx.World, 68, 4, number: false);
+        fx.World.GetStash<OfferNotificationMarker>().Add(dot.Entity);
+        fx.Add(new OfferNotificationSystem());
+        fx.Add(new NotificationsUiSystem(new TweenRunner((_, e) => throw e)));
+        fx.Start();
+
+        fx.Frame(0.02f);
+        Assert.Equal(shownWhileReady ? 1f : 0f, dot.Element.CanvasGroup!.Alpha);
+
+        // Taken: the cooldown runs until some second in the future.
+        fx.World.GetStash<RewardedOfferButtonComponent>().Get(offer).timeToUnlock = 1_000_000;
+        fx.Frame(0.02f);
+        Assert.Equal(0f, dot.Element.CanvasGroup!.Alpha);
+        Assert.False(fx.World.GetStash<NotificationComponent>().Get(dot.Entity).isActive);
+        fx.Dispose();
     }
 
     [Theory]

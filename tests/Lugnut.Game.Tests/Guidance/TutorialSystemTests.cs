@@ -255,6 +255,42 @@ public sealed class TutorialSystemTests
         fx.Dispose();
     }
 
+    [Fact]
+    public void A_claim_made_while_a_step_shows_still_levels_up()
+    {
+        using var fx = new GameFixture();
+        var level = fx.Context.Register(new GlobalVariableInt("PlayerLevel", 1));
+        var xp = fx.Context.Register(new GlobalVariableFloat("PlayerXP", 100));
+        var levelUp = fx.Context.Register(new GlobalEvent("LevelUp"));
+        fx.World.GetStash<UserLevelDataComponent>().Add(fx.World.CreateEntity()) = new UserLevelDataComponent
+        {
+            currentLevel = level,
+            playerXP = xp,
+            playerXPSlider = fx.Context.Register(new GlobalVariableFloat("PlayerXPSlider", 0)),
+            expMultiplier = 1,
+        };
+        fx.World.GetStash<PlayerLevelsComponent>().Add(fx.World.CreateEntity()) = new PlayerLevelsComponent
+        {
+            items = [new PlayerLevel { xpNeededToReach = new GlobalVariableInt("X0", 100) }, new PlayerLevel { xpNeededToReach = new GlobalVariableInt("X1", 200) }],
+        };
+        fx.World.GetStash<TutorialComponent>().Add(fx.World.CreateEntity());
+        fx.Add(new PlayerLevelSystem
+        {
+            levelUpEvents = [levelUp],
+            onMaxXPReached = [fx.Context.Register(new GlobalEvent("MaxXPReached"))],
+            receiveExp = fx.Context.Register(new GlobalVariableBool("ReceiveExp", true)),
+        });
+        fx.Start();
+        fx.Frame(0.02f);
+
+        // The tutorial's "Claim" step: the tap lands before the systems, with the step still on screen.
+        levelUp.NextFrame();
+        fx.Frame(0.02f);
+
+        Assert.Equal(2, level.Value);
+        Assert.Equal(0f, xp.Value);
+    }
+
     private static TutorialGroupAsset Group(string name, int level, long coins, params (string Target, float Delay)[] steps) =>
         new(name, level, BigNumber.FromInt64(coins), steps.Length == 0
             ? [new TutorialStepTemplate(new ButtonTarget("Buy"), "Buy it")]

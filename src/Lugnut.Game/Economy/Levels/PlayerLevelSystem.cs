@@ -58,16 +58,14 @@ public sealed class PlayerLevelSystem : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
-        if (IsTutorialRunning())
-        {
-            return;
-        }
-
         ref var user = ref _user.Component;
 
         // Looked up first: a level without a threshold skips the whole frame, experience included.
         var threshold = Threshold(user.currentLevel.Value);
-        if (!user.reachedMaxXP && receiveExp.Value)
+
+        // A tutorial step on screen holds experience still, and only that: a claim made while a step shows
+        // (the tutorial's own "Claim" step) still levels up in this frame.
+        if (!user.reachedMaxXP && receiveExp.Value && !IsTutorialRunning())
         {
             user.playerXP.Value += user.expMultiplier * deltaTime;
         }
@@ -100,7 +98,6 @@ public sealed class PlayerLevelSystem : UpdateSystem
         }
     }
 
-    // A tutorial step on screen holds the player's attention: experience waits until it is pressed.
     private bool IsTutorialRunning() => !_tutorialSteps.IsEmpty;
 
     private float Threshold(int level)
