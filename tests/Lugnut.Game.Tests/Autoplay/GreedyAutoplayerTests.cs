@@ -106,6 +106,33 @@ public sealed class GreedyAutoplayerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "claim x3")]
+    [InlineData(false, "claim")]
+    public void Takes_the_multiplied_claim_through_the_windows_ad_button_when_a_break_is_ready(bool breakReady, string tapped)
+    {
+        Player(level: 1, reachedMaxXP: true);
+        var bar = Top("ExperienceBar");
+        var claimWindow = Top("LevelUpWindow");
+        var group = claimWindow.AddComponent<CanvasGroup>();
+        WindowVisibility.Hide(group);
+        Button(bar, "LevelUp", 10, 10, "level up").Click += () => WindowVisibility.Show(group);
+        Button(claimWindow, "Claim", 400, 300, "claim");
+        var rewarded = Button(claimWindow, "ClaimRewarded", 600, 300, "claim x3");
+        var adButton = _fx.World.CreateEntity();
+        _fx.World.GetStash<Lugnut.Game.Advertising.AdvertisingButtonComponent>().Add(adButton) =
+            new Lugnut.Game.Advertising.AdvertisingButtonComponent { Button = rewarded, Rewarded = true, Placement = "LevelReward" };
+        _fx.World.GetStash<RewardMultiplierMarker>().Add(adButton);
+        _fx.World.Commit();
+        var ads = new Lugnut.Game.Advertising.Networks.ScriptedAdNetwork { IsRewardedAvailable = breakReady };
+        var autoplayer = new GreedyAutoplayer(_fx.World, _fx.Context, _events, ads);
+
+        Play(autoplayer, decisions: 2);
+
+        Assert.Equal(["level up", tapped], _taps);
+        Assert.Equal(1, autoplayer.LevelUpsClaimed);
+    }
+
+    [Theory]
     [InlineData(500, 3, true)]
     [InlineData(499, 3, false)]
     [InlineData(500, 2, false)]
