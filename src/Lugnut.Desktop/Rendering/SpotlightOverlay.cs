@@ -70,7 +70,7 @@ internal sealed class SpotlightOverlay
     /// Takes what the game describes: a new description fades in from nothing; a hidden one hides the
     /// overlay if it was showing a description (a gallery scene driving the overlay itself is left alone).
     /// </summary>
-    public void Follow(UiSpotlight description, float deltaSeconds)
+    public void Follow(UiSpotlight description, float deltaSeconds, in RenderView view, int width, int height)
     {
         if (description.IsShown && description.Target is { } target)
         {
@@ -82,6 +82,24 @@ internal sealed class SpotlightOverlay
                 ShowHand = description.ShowHand;
                 IsShown = true;
                 _alpha = 0;
+            }
+
+            // A play-field object: the hole is its projection, a square of the described size at its distance.
+            if (description.WorldAnchor is { IsDestroyed: false } anchor)
+            {
+                Target = null;
+                var world = anchor.Position;
+                if (view.InFront(world) && height > 0)
+                {
+                    var centre = Raylib.GetWorldToScreenEx(Handedness.ToRaylib(world), view.Camera, width, height);
+                    var half = description.WorldRadius * WorldMarkerRenderer.PixelsPerMetre(view, world, height);
+                    // Kept on the window, so the bubble and the hand beside it are too.
+                    var left = Math.Clamp(centre.X - half, 0, width - 1);
+                    var top = Math.Clamp(centre.Y - half, 0, height - 1);
+                    var right = Math.Clamp(centre.X + half, left + 1, width);
+                    var bottom = Math.Clamp(centre.Y + half, top + 1, height);
+                    Hole = new UiRect(left, top, right - left, bottom - top);
+                }
             }
 
             _following = true;

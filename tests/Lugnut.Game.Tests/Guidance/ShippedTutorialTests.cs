@@ -15,7 +15,7 @@ public class ShippedTutorialTests
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
     [Fact]
-    public void A_fresh_game_opens_on_the_first_step_over_the_coins_and_holds_experience_until_it_is_pressed()
+    public void A_fresh_game_opens_on_the_coins_then_the_first_car_and_holds_experience_while_each_shows()
     {
         using var session = NewSession(new MemoryKeyValueStore());
         var xp = session.Globals.Get<GlobalVariableFloat>("PlayerXP");
@@ -29,6 +29,21 @@ public class ShippedTutorialTests
         var held = xp.Value;
 
         session.Events.QueueClick(session.Ui.Spotlight.Target.Transform.WorldRect.Center);
+        Steps(session, 1);
+
+        // Then the first car at its bay, framed on the play field; a tap anywhere goes on.
+        for (var i = 0; i < 60 * 30 && session.Ui.Spotlight.WorldAnchor is null; i++)
+        {
+            Steps(session, 1);
+        }
+
+        Assert.NotNull(session.Ui.Spotlight.WorldAnchor);
+        Assert.Empty(session.TutorialProgress.GroupsCompleted);
+        held = xp.Value;
+        Steps(session, 60);
+        Assert.Equal(held, xp.Value);
+
+        session.Events.QueueClick(session.Ui.ScreenSize / 2);
         Steps(session, 60);
 
         Assert.Equal([TutorialGroups.FirstRepair], session.TutorialProgress.GroupsCompleted);

@@ -1,3 +1,5 @@
+using Lugnut.Engine.Scenes;
+
 namespace Lugnut.Engine.Ui;
 
 /// <summary>
@@ -19,13 +21,24 @@ public sealed class UiSpotlight
     /// <summary>Whether a hand points at the hole.</summary>
     public bool ShowHand { get; private set; }
 
+    /// <summary>
+    /// A play-field object to frame instead of <see cref="Target"/>'s rect (the renderer projects it);
+    /// <see cref="Target"/> is then only where touches count. Null for a hole on the element.
+    /// </summary>
+    public Node? WorldAnchor { get; private set; }
+
+    /// <summary>Half the size of the hole around <see cref="WorldAnchor"/>, in metres at its distance.</summary>
+    public float WorldRadius { get; private set; }
+
     /// <summary>Counts every change, so a renderer can restart its fade-in when the hole moves on.</summary>
     public int Version { get; private set; }
 
-    public void Show(UiElement target, string? message, bool showHand = true)
+    public void Show(UiElement target, string? message, bool showHand = true, Node? worldAnchor = null, float worldRadius = 0)
     {
         ArgumentNullException.ThrowIfNull(target);
         Target = target;
+        WorldAnchor = worldAnchor;
+        WorldRadius = worldRadius;
         Message = message;
         ShowHand = showHand;
         IsShown = true;
@@ -41,6 +54,7 @@ public sealed class UiSpotlight
 
         IsShown = false;
         Target = null;
+        WorldAnchor = null;
         Message = null;
         Version++;
     }

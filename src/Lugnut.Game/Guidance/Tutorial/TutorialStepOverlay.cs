@@ -34,8 +34,7 @@ public sealed class TutorialStepOverlay
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(step);
-        var canvas = ui.FindCanvas(TutorialConstants.CANVAS) ?? ui.CreateCanvas(TutorialConstants.CANVAS, TutorialConstants.CANVAS_SORT_ORDER);
-        var root = canvas.Root.CreateChild("TutorialStep");
+        var root = Canvas(ui).Root.CreateChild("TutorialStep");
         root.Transform.Stretch();
 
         // Invisible but hit: the veil itself is the spotlight's to draw.
@@ -51,9 +50,21 @@ public sealed class TutorialStepOverlay
             delayBeforeNextStep = step.DelayBeforeNextStep,
         };
         root.RaycastFilter = new TutorialBackgroundRaycastProvider(world, entity);
-        ui.Spotlight.Show(target, step.Message);
+        if (step.Target is ITutorialWorldTarget onField && onField.Anchor(new TutorialScreens(world, ui)) is { } anchor)
+        {
+            ui.Spotlight.Show(target, step.Message, showHand: true, anchor, onField.Radius);
+        }
+        else
+        {
+            ui.Spotlight.Show(target, step.Message);
+        }
+
         return new TutorialStepOverlay(world, ui.Spotlight, root, entity, target);
     }
+
+    /// <summary>The canvas the overlays sit on, above every window; made on first use.</summary>
+    public static Canvas Canvas(UiContext ui) =>
+        ui.FindCanvas(TutorialConstants.CANVAS) ?? ui.CreateCanvas(TutorialConstants.CANVAS, TutorialConstants.CANVAS_SORT_ORDER);
 
     /// <summary>Deactivates and destroys the overlay, its entity and the spotlight it showed.</summary>
     public void Destroy()

@@ -1,6 +1,8 @@
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Gameplay.Cars;
 using Lugnut.Game.Economy.Locations;
 using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Economy.Upgrades;
@@ -31,6 +33,9 @@ public static class TutorialTargets
 
     /// <summary>The button the location with <paramref name="index"/> shows in its state now.</summary>
     public static ITutorialTarget LocationButton(int index) => new LocationButtonTarget(index);
+
+    /// <summary>A car standing at a bay of the play field, framed; a tap anywhere goes on.</summary>
+    public static ITutorialTarget StoppedCar(float radius = 2.6f) => new StoppedCarTarget(radius);
 
     /// <summary>The first shown button of a row's current state.</summary>
     internal static UiElement? StateButton(GlobalVariableString? state, UpgradeStates? states)
@@ -156,6 +161,33 @@ public static class TutorialTargets
                 {
                     ref var row = ref rows.Get(entity);
                     return StateButton(row.state, row.states);
+                }
+            }
+
+            return null;
+        }
+    }
+
+    private sealed class StoppedCarTarget(float radius) : ITutorialWorldTarget
+    {
+        private Filter? _cars;
+
+        public float Radius => radius;
+
+        public UiElement? Find(TutorialScreens screens) =>
+            Anchor(screens) is null ? null : TutorialStepOverlay.Canvas(screens.Ui).Root;
+
+        public Node? Anchor(TutorialScreens screens)
+        {
+            var world = screens.World;
+            _cars ??= world.Filter().With<CarMovementComponent>().Build();
+            var cars = world.GetStash<CarMovementComponent>();
+            foreach (var entity in _cars)
+            {
+                ref var car = ref cars.Get(entity);
+                if (car.carState == CarState.Stop && car.car is { ActiveInHierarchy: true, IsDestroyed: false } node)
+                {
+                    return node;
                 }
             }
 

@@ -6,7 +6,7 @@ using static Lugnut.Game.Guidance.Tutorial.TutorialTargets;
 namespace Lugnut.Game.Guidance.Tutorial.Content;
 
 /// <summary>
-/// The tutorial a first-time player meets, in order: the coins the first repairs pay, the first service
+/// The tutorial a first-time player meets, in order: the coins and the first car they come from, the first service
 /// upgrade, PROFIT, claiming a level-up, a second bay and the second location. Each group's level and
 /// coins here are defaults; the "Tutorial" data overrides them by the group's name.
 /// </summary>
@@ -26,7 +26,8 @@ public static class TutorialGroups
     [
         new TutorialGroupAsset(FirstRepair, 1, BigNumber.Zero,
         [
-            new TutorialStepTemplate(Named(CoinsPanelScreen.TemplateName), "Cars stop in your bays and every repair pays coins here. Tap to start!"),
+            new TutorialStepTemplate(Named(CoinsPanelScreen.TemplateName), "Every repair pays coins: they add up here. Tap to go on!"),
+            new TutorialStepTemplate(StoppedCar(), "A car! Your mechanic fixes it, and the repair pays. Tap anywhere."),
         ]),
         new TutorialGroupAsset(WheelService, 1, 17,
         [
