@@ -215,6 +215,28 @@ public sealed class TutorialSystemTests
         Assert.False(record.hasValue);
     }
 
+    [Fact]
+    public void A_shown_step_whose_widget_leaves_the_screen_waits_for_it_again()
+    {
+        using var rig = new TutorialRig(new MemoryKeyValueStore(), Group("intro", 1, 0, ("Row", 0f)));
+        var row = TutorialRig.Button(rig.Ui, "Row", 100, 100, _clicks);
+        rig.Start();
+        rig.Frames(1);
+        Assert.NotNull(rig.System.ShownStep);
+
+        // Its window closed under it (a key does that without a tap).
+        row.Element.SetActive(false);
+        rig.Frames(1);
+        Assert.Null(rig.System.ShownStep);
+        Assert.False(rig.Ui.Spotlight.IsShown);
+        Assert.True(rig.World.Filter().With<TutorialComponent>().Build().IsEmpty);
+
+        row.Element.SetActive(true);
+        rig.Frames(1);
+        Assert.Same(row.Element, rig.System.ShownStep!.Target);
+        Assert.Equal(2, rig.Progress.StepsShown);
+    }
+
     [Theory]
     [InlineData(false, 1.0f)]
     [InlineData(true, 0f)]

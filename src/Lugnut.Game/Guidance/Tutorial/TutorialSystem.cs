@@ -20,7 +20,8 @@ namespace Lugnut.Game.Guidance.Tutorial;
 /// </summary>
 /// <remarks>
 /// A step whose widget is not on screen yet (a window still opening, a button that appears with a full
-/// bar) waits for it, with nothing darkened, so the tutorial never blocks the screen around nothing.
+/// bar) waits for it, with nothing darkened, and a shown step whose widget leaves the screen goes back to
+/// waiting, so the tutorial never blocks the screen around nothing.
 /// </remarks>
 public sealed class TutorialSystem : UpdateSystem
 {
@@ -100,6 +101,16 @@ public sealed class TutorialSystem : UpdateSystem
         if (_tutorialStepGo is not null)
         {
             _progress.SecondsBlocked += deltaTime;
+        }
+
+        // A widget that left the screen under a shown step (a window closed by a key) takes the step down:
+        // it waits for the widget again rather than darkening the screen around nothing.
+        if (_tutorialStepGo is { } lost && _steps.Has(lost.Entity) && !_steps.Get(lost.Entity).areaPressed
+            && TutorialScreens.OnScreen(lost.Target) is null)
+        {
+            lost.Destroy();
+            _tutorialStepGo = null;
+            _stepDue = true;
         }
 
         if (_stepDue)
