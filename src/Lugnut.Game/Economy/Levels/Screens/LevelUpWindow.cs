@@ -161,7 +161,16 @@ public sealed class LevelUpWindow
         WindowVisibility.Show(_group);
     }
 
-    public void Close() => WindowVisibility.Hide(_group);
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        WindowVisibility.Hide(_group);
+        _globals.WindowClosed?.Publish();
+    }
 
     private void Wire()
     {
