@@ -15,7 +15,7 @@ public sealed class AnalyticsRunTests : IDisposable
     }
 
     [Fact]
-    public void An_autoplayed_run_leaves_upgrade_events_that_the_summary_prints()
+    public void An_autoplayed_run_leaves_upgrade_and_tutorial_events_that_the_summary_prints()
     {
         var save = Path.Combine(_folder, "save.db");
         var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--autoplay", "greedy", "--seconds", "240", "--fps", "30", "--report", "-", "--save", save]);
@@ -32,6 +32,7 @@ public sealed class AnalyticsRunTests : IDisposable
         var summary = LugnutProcess.Run(["analytics", "summary", "--folder", folder]);
         Assert.True(summary.ExitCode == 0, summary.StdErr);
         Assert.Contains("MetaUpgrades:Highway Stop:PROFIT", summary.StdOut, StringComparison.Ordinal);
+        Assert.Contains("Tutorial:tutorial_level_1_first_repair_step_0", summary.StdOut, StringComparison.Ordinal);
         Assert.Contains("Upgrade levels over play time", summary.StdOut, StringComparison.Ordinal);
 
         var csv = LugnutProcess.Run(["analytics", "summary", "--folder", folder, "--csv"]);
