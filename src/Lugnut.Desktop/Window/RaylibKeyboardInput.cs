@@ -10,6 +10,7 @@ internal sealed class RaylibKeyboardInput : IKeyboardInput
     [
         KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.Space, KeyboardKey.F11, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
         KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Q, KeyboardKey.W, KeyboardKey.E, KeyboardKey.L,
+        KeyboardKey.Grave, KeyboardKey.F1,
     ];
 
     private readonly bool[] _pressed = new bool[Keys.Length];

@@ -112,10 +112,6 @@ internal sealed class WindowHost : IDisposable
                 _pointer.Poll();
                 _keyboard.Poll();
                 Haptics.Advance(session.Clock.RealtimeSinceStartup);
-                if (Raylib.IsKeyPressed(KeyboardKey.Grave) || Raylib.IsKeyPressed(KeyboardKey.F1))
-                {
-                    session.DebugConsole.Toggle();
-                }
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();

@@ -16,4 +16,8 @@ public enum Key
     W,
     E,
     L,
+
+    /// <summary>The key left of 1 ("`" on a US layout): the debug console.</summary>
+    Backquote,
+    F1,
 }

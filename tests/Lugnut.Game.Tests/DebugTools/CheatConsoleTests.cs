@@ -18,6 +18,7 @@ public sealed class CheatConsoleTests : IDisposable
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
     private readonly MemoryKeyValueStore _store = new();
+    private readonly Lugnut.Engine.Input.ManualKeyboardInput _keys = new();
     private readonly List<LogMessage> _log = [];
     private readonly GameSession _session;
 
@@ -31,7 +32,7 @@ public sealed class CheatConsoleTests : IDisposable
                 _log.Add(m);
             }
         };
-        _session = GameSession.Create(new GameSessionOptions { Content = new FolderContentSource(ContentRoot), Store = _store, Log = log });
+        _session = GameSession.Create(new GameSessionOptions { Content = new FolderContentSource(ContentRoot), Store = _store, Log = log, Keyboard = _keys });
         Steps(1);
     }
 
@@ -209,6 +210,23 @@ public sealed class CheatConsoleTests : IDisposable
         Assert.Single(_session.Scenes.LoadedScenes, s => s.Name == "Station_1");
         Assert.NotEqual(0, mechanics.Count);
         Assert.Equal(0, _session.StepFailures);
+    }
+
+    [Theory]
+    [InlineData(Lugnut.Engine.Input.Key.Backquote)]
+    [InlineData(Lugnut.Engine.Input.Key.F1)]
+    public void Its_key_opens_and_closes_the_console(Lugnut.Engine.Input.Key key)
+    {
+        _keys.Tap(key);
+        _session.Step(0.02);
+        _keys.NextFrame();
+        _session.Step(0.02);
+        Assert.True(_session.DebugConsole.IsOpen);
+
+        _keys.Tap(key);
+        _session.Step(0.02);
+        _keys.NextFrame();
+        Assert.False(_session.DebugConsole.IsOpen);
     }
 
     [Fact]
