@@ -35,6 +35,9 @@ internal sealed record HeadlessReport
     /// <summary>Bytes the game thread allocated per frame after warm-up.</summary>
     public required double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Bytes every thread of the process (the save writer, the log writer) allocated per frame after warm-up.</summary>
+    public required double AllocatedBytesPerFrameAllThreads { get; init; }
+
     public required GcCollections GcCollections { get; init; }
 
     /// <summary>Step failures written to the log during the run (a healthy run has none).</summary>
@@ -87,6 +90,15 @@ internal sealed record HeadlessReport
     /// <summary>Every location in index order.</summary>
     public required IReadOnlyList<LocationReport> Locations { get; init; }
 
+    /// <summary>Analytics reports delivered this run, per role, and whether the run or the player opted out.</summary>
+    public AnalyticsReport? Analytics { get; init; }
+
+    /// <summary>Commits of the save that failed during the run (each retry counts).</summary>
+    public int SaveFailures { get; init; }
+
+    /// <summary>Changes the save could not write by the time the program closed it; non-zero fails the run.</summary>
+    public int UnsavedChangesAtExit { get; init; }
+
     /// <summary>Rewarded breaks asked for and how they ended, interstitials shown, whether the banner showed.</summary>
     public required AdsReport Ads { get; init; }
 
@@ -101,6 +113,10 @@ internal sealed record HeadlessReport
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }
+
+internal sealed record AnalyticsReport(long Events, AnalyticsByRole ByRole, bool OptedOut);
+
+internal sealed record AnalyticsByRole(long Nested, long Flat, long Design);
 
 internal sealed record AdsReport(int RewardedRequested, int RewardedCompleted, int RewardedFailed, int InterstitialsShown, bool BannerShown);
 

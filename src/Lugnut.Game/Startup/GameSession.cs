@@ -16,6 +16,7 @@ using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Content.Validation;
 
 namespace Lugnut.Game.Startup;
 
@@ -53,12 +54,16 @@ public sealed class GameSession : IDisposable
         Animators = new AnimatorStep();
         Particles = new ParticleSystemStep();
         Triggers = new TriggerStep(Scenes);
-        Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween));
+        // Finished tweens are reused so a steady frame makes no garbage: game code keeps no reference
+        // to a tween past its end (check IsActive and the target first, as the button animator does).
+        Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween), recycleTweens: true);
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
+        Analytics = options.Analytics;
 
-        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
         Navigation = PlayFields.CreateNavigationWorld();
@@ -83,6 +88,8 @@ public sealed class GameSession : IDisposable
             .Add(Particles)
             .Add(Triggers)
             .Add(Tweens)
+            .Add(options.Analytics)
+            .Add(DebugConsole)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
@@ -149,6 +156,9 @@ public sealed class GameSession : IDisposable
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>Saved values that did not load or were out of range at start, kept aside in the save.</summary>
+    public int SavedValuesSetAside => Globals.SetAsideCount;
 
     /// <summary>Where ads come from: the sponsor-break network unless the options gave another.</summary>
     public Lugnut.Game.Advertising.IAdNetwork AdNetwork { get; }
@@ -233,6 +243,12 @@ public sealed class GameSession : IDisposable
     public MeshDeformerManager Deformers { get; }
 
     public GameApplication Application { get; }
+
+    /// <summary>The developers' console: its actions and variables; shown only when opened.</summary>
+    public Lugnut.Engine.Debugging.DebugConsole DebugConsole { get; } = new();
+
+    /// <summary>The analytics roles and what they received this run.</summary>
+    public Lugnut.Game.Analytics.Services.AnalyticsServices Analytics { get; }
 
     public SeededRandom Random { get; }
 

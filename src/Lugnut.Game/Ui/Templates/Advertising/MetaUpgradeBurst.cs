@@ -19,6 +19,8 @@ public static class MetaUpgradeBurst
         ArgumentNullException.ThrowIfNull(globals);
         var hud = ui.FindCanvas(LevelScreens.HudCanvas) ?? ui.CreateCanvas(LevelScreens.HudCanvas, sortOrder: 10);
         var burst = new UiBurst(hud.Root, "MetaUpgradeBurst", 340, 560, 600, 140);
+        // Over the meta panel, which sits on the bottom edge whatever the window's shape.
+        HardCurrency.PremiumHud.BesideCentre(burst.Root, new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(-300, -160));
         var entity = world.CreateEntity();
         world.GetStash<MetaUpgradeParticlesComponent>().Add(entity) = new MetaUpgradeParticlesComponent
         {

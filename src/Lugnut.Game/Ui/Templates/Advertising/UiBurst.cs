@@ -41,6 +41,9 @@ public sealed class UiBurst : IParticlePlayer, IFrameStep
             spark.Color = new UiColor(1, 1, 1, 0);
             _sparks[i] = spark;
         }
+
+        // Off the tree while idle: nothing to lay out, draw or hit.
+        Root.SetActive(false);
     }
 
     public UiElement Root { get; }
@@ -51,6 +54,7 @@ public sealed class UiBurst : IParticlePlayer, IFrameStep
 
     public void Play()
     {
+        Root.SetActive(true);
         _t = 0;
         Plays++;
     }
@@ -58,6 +62,7 @@ public sealed class UiBurst : IParticlePlayer, IFrameStep
     public void Stop(bool clear)
     {
         _t = -1;
+        Root.SetActive(false);
         if (clear)
         {
             foreach (var spark in _sparks)

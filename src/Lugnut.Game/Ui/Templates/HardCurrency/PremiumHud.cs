@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
@@ -49,6 +50,8 @@ public sealed class PremiumHud
         ArgumentNullException.ThrowIfNull(globals);
         var hud = ui.FindCanvas(LevelScreens.HudCanvas) ?? ui.CreateCanvas(LevelScreens.HudCanvas, sortOrder: 10);
         var panel = Box(hud.Root, "GemsPanel", 806, 18, 232, 78);
+        // Beside the coins panel, which hangs from the top centre: a wider window must not slide one under the other.
+        BesideCentre(panel, new Vector2(0.5f, 0), new Vector2(166, 18));
         Fill(panel, LevelScreenLook.Panel, 22);
         Icon(panel, "gem", 14, 15, 48);
         var balance = Text(panel, "Balance", 68, 10, 84, 58, "0", 30, LevelScreenLook.Ink, bold: true);
@@ -59,6 +62,7 @@ public sealed class PremiumHud
         var offerLabel = Text(offerFace, "Label", 0, 28, 72, 22, "▶ Free", 13, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
 
         var fastForward = Button(hud.Root, "FastForward", 806, 104, 232, 50, UiColor.FromBytes(70, 168, 226), UiColor.FromBytes(32, 110, 170));
+        BesideCentre(fastForward.Element, new Vector2(0.5f, 0), new Vector2(166, 104));
         var ffFace = Face(fastForward);
         Icon(ffFace, "fast_forward", 14, 5, 36);
         Text(ffFace, "Label", 58, 0, 170, 45, "Skip time", 21, LevelScreenLook.White, bold: true);
@@ -98,5 +102,16 @@ public sealed class PremiumHud
         };
 
         return new PremiumHud(balance, offer, offerLabel, fastForward, offerEntity);
+    }
+
+    /// <summary>Keeps a box's size but hangs its top-left corner at <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
+    internal static void BesideCentre(UiElement element, Vector2 anchor, Vector2 offset)
+    {
+        var t = element.Transform;
+        var size = new Vector2(t.SizeDelta.X, t.SizeDelta.Y);
+        t.SetAnchors(anchor, anchor);
+        t.Pivot = Vector2.Zero;
+        t.AnchoredPosition = offset;
+        t.SizeDelta = size;
     }
 }
