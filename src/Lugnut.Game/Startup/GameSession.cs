@@ -113,7 +113,7 @@ public sealed class GameSession : IDisposable
         // The play field is the active location's scene: the location switch of the first frame loads it,
         // and the coins panel of each location is built the first time that location is current.
 
-        Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        LevelScreens = Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
         OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
         PremiumHud = Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud.Build(Ui, World, Globals);
         FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
@@ -162,6 +162,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Where ads come from: the sponsor-break network unless the options gave another.</summary>
     public Lugnut.Game.Advertising.IAdNetwork AdNetwork { get; }
+
+    /// <summary>The experience bar and the level-up window.</summary>
+    public Lugnut.Game.Economy.Levels.Screens.LevelScreens LevelScreens { get; private set; } = null!;
 
     /// <summary>"Welcome back!": what the time away earned.</summary>
     public Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow OfflineWindow { get; private set; } = null!;

@@ -89,6 +89,25 @@ public sealed class RewardedFlowSessionTests : IDisposable
         Assert.Equal(BigNumber.Zero, _session.Globals.Get<GlobalVariableBigNumber>("LevelCoinReward").Value);
     }
 
+    [Fact]
+    public void Before_the_bar_is_full_a_ready_break_does_not_open_the_windows_multiplied_claim()
+    {
+        var asked = new List<AdvertisingData?>();
+        using var _ = _session.Globals.Get<AdvertisingEvent>("RewardedShow").Subscribe(asked.Add);
+        var window = _session.LevelScreens.Window;
+        window.Open();
+        for (var i = 0; i < 120 && !_session.AdNetwork.IsRewardedAvailable; i++)
+        {
+            Steps(0.5);
+        }
+
+        Assert.True(_session.AdNetwork.IsRewardedAvailable);
+        Assert.False(window.RewardedButton.Interactable);
+        window.RewardedButton.SimulateClick();
+        Steps(0.5);
+        Assert.Empty(asked);
+    }
+
     private Lugnut.Engine.Ecs.Entity FindLevelAdButton()
     {
         var filter = _session.World.Filter().With<AdvertisingButtonComponent>().With<Lugnut.Game.Economy.Levels.RewardMultiplierMarker>().Build();
