@@ -145,6 +145,7 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Notice);
         _loop.AddRuntimeStep(Banner);
         _loop.AddRuntimeStep(MetaBurst);
+        _loop.AddRuntimeStep(PremiumHud.Burst);
         if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
         {
             SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
