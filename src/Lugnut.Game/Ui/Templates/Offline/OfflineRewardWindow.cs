@@ -119,6 +119,10 @@ public sealed class OfflineRewardWindow
 
         var hint = Text(card, "Hint", 0, 352, CardWidth, 22, "Watch a short sponsor break to double it.", 14, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
+        // Eased in and out like every window; Esc or the backdrop collect the plain amount rather than lose it.
+        WindowTransitionSystem.Attach(world, root.CanvasGroup!, frame);
+        WindowDismiss.Add(world, world.CreateEntity(), root.CanvasGroup!, collect, dim);
+
         var doubleEntity = world.CreateEntity();
         var parts = new Parts(away, amount, doubleAmount, hint, subtitle, collect, doubled);
         var window = new OfflineRewardWindow(root, world, globals, parts) { DoubleEntity = doubleEntity };
