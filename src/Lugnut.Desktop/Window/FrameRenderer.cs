@@ -122,6 +122,14 @@ internal sealed class FrameRenderer : IDisposable
         {
             BackdropRenderer.Draw(width, height, _session.Clock.Time);
             Scene.Shake = Nudges?.CameraOffset ?? System.Numerics.Vector3.Zero;
+
+            // The game's live emitters (the balloon's sparkles): the ones the particle step simulates.
+            Extras.Emitters.Clear();
+            for (var i = 0; i < _session.Particles.Count; i++)
+            {
+                Extras.Emitters.Add(_session.Particles[i]);
+            }
+
             Scene.Draw(null, Extras, width, height);
             return;
         }
