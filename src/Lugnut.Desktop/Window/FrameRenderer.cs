@@ -41,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
         _meshes = new MeshLibrary(_shader);
         _batch = new MeshBatch(_batchShader);
         _particles = new ParticleRenderer();
-        Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles);
+        Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles, session.Particles);
         _ui = new UiRenderer(font);
         _locationFade = new LocationFade(session.Globals.TryGet("LocationFade", out var swap) ? swap : null, Extras.Fade);
     }
@@ -122,14 +122,6 @@ internal sealed class FrameRenderer : IDisposable
         {
             BackdropRenderer.Draw(width, height, _session.Clock.Time);
             Scene.Shake = Nudges?.CameraOffset ?? System.Numerics.Vector3.Zero;
-
-            // The game's live emitters (the balloon's sparkles): the ones the particle step simulates.
-            Extras.Emitters.Clear();
-            for (var i = 0; i < _session.Particles.Count; i++)
-            {
-                Extras.Emitters.Add(_session.Particles[i]);
-            }
-
             Scene.Draw(null, Extras, width, height);
             return;
         }

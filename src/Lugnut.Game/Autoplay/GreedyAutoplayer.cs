@@ -47,8 +47,13 @@ public sealed class GreedyAutoplayer : IFrameStep
 
     private readonly SponsorBreakDeals? _breaks;
 
-    /// <summary>With <paramref name="ads"/>, it also watches sponsor breaks when they are the better deal.</summary>
-    public GreedyAutoplayer(World world, GlobalsContext globals, Lugnut.Game.Advertising.IAdNetwork? ads = null)
+    private readonly BoosterAutoplay _boosters;
+
+    /// <summary>
+    /// With <paramref name="ads"/>, it also watches sponsor breaks when they are the better deal. Without
+    /// <paramref name="watchBreaks"/> it watches none at all: no booster, no break deal, no clicker.
+    /// </summary>
+    public GreedyAutoplayer(World world, GlobalsContext globals, Lugnut.Game.Advertising.IAdNetwork? ads = null, bool watchBreaks = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
@@ -71,7 +76,8 @@ public sealed class GreedyAutoplayer : IFrameStep
         _metaBuyable = globals.Get<GlobalVariableString>("MetaStateNormal");
         _essenceBuy = globals.Get<GlobalVariableString>("StateBuy");
         _essenceUpgrade = globals.Get<GlobalVariableString>("StateUpgrade");
-        _breaks = ads is null ? null : new SponsorBreakDeals(world, globals, ads);
+        _breaks = ads is null || !watchBreaks ? null : new SponsorBreakDeals(world, globals, ads);
+        _boosters = new BoosterAutoplay(world, globals, watchBreaks, ads);
     }
 
     /// <summary>Level-ups claimed.</summary>
@@ -99,6 +105,8 @@ public sealed class GreedyAutoplayer : IFrameStep
         {
             return;
         }
+
+        _boosters.Run(time);
 
         if (TryClaimLevelUp() || TryMoveOn())
         {

@@ -107,6 +107,8 @@ public sealed class GameSession : IDisposable
         Lugnut.Game.Economy.Coins.CoinsPanelScreen.Register(UiTemplates);
         Lugnut.Game.Economy.Locations.Screens.LocationScreens.Register(
             UiTemplates, Lugnut.Game.Economy.Locations.Screens.LocationButtonStates.From(Globals));
+        Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.Register(UiTemplates);
+        Lugnut.Game.Content.Templates.SecretBoosterTemplates.Register(Templates);
         var installer = InstallerConfig.Parse(options.Content.ReadText(options.InstallerPath), $"{options.Content.Name}/{options.InstallerPath}");
         new SystemInstaller(SystemCatalog.ForGame(), services, Globals).Install(installer, Systems);
 
@@ -120,6 +122,7 @@ public sealed class GameSession : IDisposable
         // and the coins panel of each location is built the first time that location is current.
 
         LevelScreens = Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.BuildHud(Ui, World, Globals, Animators);
         OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
         PremiumHud = Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud.Build(Ui, World, Globals);
         FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
@@ -141,6 +144,8 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Probe);
         EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
         _loop.AddRuntimeStep(EconomyProbe);
+        BoosterProbe = new Lugnut.Game.Boosters.BoosterProbe(World, Globals);
+        _loop.AddRuntimeStep(BoosterProbe);
         AdProbe = new Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe(World, Globals, AdNetwork);
         _loop.AddRuntimeStep(AdProbe);
         // The ad network's callbacks come between frames, after everything the frame did.
@@ -245,6 +250,8 @@ public sealed class GameSession : IDisposable
 
     public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
 
+    /// <summary>What boosters and the clicker did, for the run report.</summary>
+    public Lugnut.Game.Boosters.BoosterProbe BoosterProbe { get; private set; } = null!;
     /// <summary>Ads, gems, skips and the time away, for the run report.</summary>
     public Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe AdProbe { get; private set; } = null!;
 

@@ -79,13 +79,14 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
         var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
-        // Each level takes its threshold's seconds of play (one point a second) and a claim a few frames later.
+        // Each level takes its threshold's seconds of play (one point a second) and a claim a few frames later,
+        // less while the double-experience booster the player took runs (two points a second at most).
         var thresholds = Thresholds();
-        Assert.Equal(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() < 900).Count(), levelUps.Count);
+        Assert.True(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() < 900).Count() <= levelUps.Count);
         for (var i = 0; i < levelUps.Count; i++)
         {
             var took = levelUps[i] - (i == 0 ? 0 : levelUps[i - 1]);
-            Assert.InRange(took, thresholds[i], thresholds[i] + 0.5);
+            Assert.InRange(took, thresholds[i] / 2, thresholds[i] + 0.5);
         }
 
         Assert.Equal(levelUps.Count + 1, root.GetProperty("playerLevel").GetInt32());
