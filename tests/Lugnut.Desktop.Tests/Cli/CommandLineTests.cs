@@ -74,6 +74,38 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--debug" }, true, false)]
+    [InlineData(new[] { "--headless", "--no-analytics" }, false, true)]
+    public void Debug_and_the_analytics_opt_out_are_off_unless_asked(string[] args, bool debug, bool noAnalytics)
+    {
+        var options = Parse(args);
+
+        Assert.Equal((debug, noAnalytics), (options.Debug, options.NoAnalytics));
+    }
+
+    [Fact]
+    public void The_analytics_summary_runs_on_its_own_and_fails_on_a_folder_without_files()
+    {
+        var ran = false;
+        var folder = Path.Combine(Path.GetTempPath(), "lugnut-no-analytics-" + Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+
+        var parse = CommandLine.Build(_ =>
+        {
+            ran = true;
+            return 0;
+        }).Parse(["analytics", "summary", "--folder", folder]);
+        var code = AnalyticsCommand.Summarise(folder, csv: false, TextWriter.Null, errors);
+
+        Assert.Empty(parse.Errors);
+        Assert.Equal(1, code);
+        Assert.Contains("no analytics files", errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, parse.Invoke());
+        Assert.False(ran, "the sub-command does not start the game");
+    }
+
     private static LaunchOptions Parse(string[] args)
     {
         LaunchOptions? seen = null;
