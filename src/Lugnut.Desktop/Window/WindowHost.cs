@@ -161,7 +161,8 @@ internal sealed class WindowHost : IDisposable
                     allocations.EndFrame();
 
                     // Read before presenting: the back buffer holds this frame until the swap.
-                    shot = shots.Due(session.Clock.Time);
+                    // Game time stands still while a sponsor break shows; real time still brings the shot.
+                    shot = shots.Due(Math.Max(session.Clock.Time, session.Clock.UnscaledTime));
                     if (shot is not null)
                     {
                         if (!Screenshot.Save(shot, session.Log))
