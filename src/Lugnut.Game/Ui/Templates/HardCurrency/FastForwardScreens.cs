@@ -87,6 +87,7 @@ public sealed class FastForwardScreens
         var reward = rewardRoot.CanvasGroup!;
         closeOffers.Click += () => WindowVisibility.Hide(offers);
         collect.Click += () => WindowVisibility.Hide(reward);
+        WindowDismiss.Add(world, windowEntity, offers, closeOffers, offersRoot.Find("Dim"));
         globals.Get<GlobalEvent>(OpenEventName).Subscribe(_ => Show(offersRoot));
         globals.Get<GlobalEvent>(CloseEventName).Subscribe(_ => WindowVisibility.Hide(offers));
         globals.Get<GlobalEvent>(OpenRewardEventName).Subscribe(_ => Show(rewardRoot));
