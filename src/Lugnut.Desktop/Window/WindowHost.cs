@@ -87,7 +87,7 @@ internal sealed class WindowHost : IDisposable
         var click = new ClickOnCue(session.Events, options.Click, Math.Max(0, options.ScreenshotAt - 0.5));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var settings = new WindowSettings(session.Globals, session.Log);
-        settings.Restore(options.Fullscreen);
+        settings.Restore(options.Fullscreen, sizeGiven: options.WindowSize != (Width, Height));
         var desk = new DeskActions(session.Globals, session.Log, savePath);
         session.Log.Info($"Window {(Raylib.IsWindowFocused() ? "has" : "does not have")} the focus at start.");
         var targetFps = -1;

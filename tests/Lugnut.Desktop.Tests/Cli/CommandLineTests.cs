@@ -30,6 +30,18 @@ public class CommandLineTests
         Assert.Equal((width, height), options.WindowSize);
     }
 
+    [Theory]
+    [InlineData(new string[0], false, 1.0)]
+    [InlineData(new[] { "--fullscreen" }, true, 1.0)]
+    [InlineData(new[] { "--open-lead", "0.1" }, false, 0.1)]
+    [InlineData(new[] { "--open-lead", "-3" }, false, 0.0)]
+    public void Fullscreen_and_the_open_lead_come_from_their_options(string[] args, bool fullscreen, double lead)
+    {
+        var options = Parse(args);
+
+        Assert.Equal((fullscreen, lead), (options.Fullscreen, options.OpenLead));
+    }
+
     [Fact]
     public void The_click_option_takes_a_window_position()
     {

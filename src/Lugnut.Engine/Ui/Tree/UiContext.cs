@@ -61,8 +61,10 @@ public sealed class UiContext
     }
 
     /// <summary>
-    /// The player's interface size (1 = as designed). Above 1 it is capped so the screen stays at least
-    /// <see cref="MinReferenceHeight"/> reference units tall: the largest windows must still fit.
+    /// The player's interface size (1 = as designed). Smaller always applies; larger only as far as the
+    /// screen still holds the design frame (<see cref="Canvas.ReferenceWidth"/> wide and
+    /// <see cref="MinReferenceHeight"/> tall in reference units), so the HUD keeps apart and the largest
+    /// windows fit: a 16:9 window has no room to grow, a wider one does.
     /// </summary>
     public float UserScale
     {
@@ -87,7 +89,22 @@ public sealed class UiContext
     public const float MinReferenceHeight = 600;
 
     /// <summary>The scale the canvases use: <see cref="UserScale"/>, capped as it describes.</summary>
-    public float EffectiveScale => _userScale <= 1 ? _userScale : MathF.Min(_userScale, Canvas.ReferenceHeight / MinReferenceHeight);
+    public float EffectiveScale
+    {
+        get
+        {
+            if (_userScale <= 1)
+            {
+                return _userScale;
+            }
+
+            var width = MathF.Max(ScreenSize.X, 1);
+            var height = MathF.Max(ScreenSize.Y, 1);
+            var fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+            var room = MathF.Min(width / fit / Canvas.ReferenceWidth, height / fit / MinReferenceHeight);
+            return MathF.Min(_userScale, MathF.Max(1, room));
+        }
+    }
 
     /// <summary>Makes the safe area follow the whole window again.</summary>
     public void ClearSafeArea() => _safeArea = null;
