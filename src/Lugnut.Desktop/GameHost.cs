@@ -5,6 +5,8 @@ using Lugnut.Engine.Input;
 using Lugnut.Engine.Logging;
 using Lugnut.Engine.Storage;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Analytics.Services;
+using Lugnut.Game.Analytics.Sinks;
 using Lugnut.Game.Content.Validation;
 using Lugnut.Game.Debug;
 using Lugnut.Game.Startup;
@@ -17,10 +19,11 @@ namespace Lugnut.Desktop;
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
-    private GameHost(GameSession session, SqliteKeyValueStore store, SaveLock saveLock, LogHooker? logFile, BackupSchedule backups, string savePath, string? notice)
+    private GameHost(GameSession session, SqliteKeyValueStore store, SaveLock saveLock, LogHooker? logFile, BackupSchedule backups, string savePath, string? notice, LocalAnalyticsSinks analyticsFiles)
     {
         _backups = backups;
         Session = session;
+        AnalyticsFiles = analyticsFiles;
         Store = store;
         _saveLock = saveLock;
         LogFile = logFile;
@@ -37,6 +40,9 @@ internal sealed class GameHost : IDisposable
     public SqliteKeyValueStore Store { get; }
 
     public LogHooker? LogFile { get; }
+
+    /// <summary>The local analytics files (written only while analytics are on).</summary>
+    public LocalAnalyticsSinks AnalyticsFiles { get; }
 
     public string SavePath { get; }
 
@@ -94,6 +100,8 @@ internal sealed class GameHost : IDisposable
 
         var saveLock = AcquireLock(savePath);
         var logFile = StartLogFile(log, dataFolder);
+        var analyticsFiles = new LocalAnalyticsSinks(
+            new AnalyticsFileOptions { Folder = AnalyticsFileOptions.FolderBeside(dataFolder) }, log, TimeProvider.System);
         try
         {
             // Content first: broken content must not create, open or change a save.
@@ -129,6 +137,7 @@ internal sealed class GameHost : IDisposable
                     Pointer = window?.Pointer ?? new ManualPointerInput(),
                     ScreenWidth = window?.Width ?? 1280,
                     ScreenHeight = window?.Height ?? 720,
+                    Analytics = AnalyticsFor(analyticsFiles, options.NoAnalytics, log),
                 });
             }
             catch
@@ -157,18 +166,22 @@ internal sealed class GameHost : IDisposable
                 Console.Error.WriteLine("lugnut: " + notice);
             }
 
+            analyticsFiles.GameSeconds = () => session.Clock.Time;
+            session.DebugConsole.IsOpen = options.Debug;
             var backups = new BackupSchedule(savePath, TimeProvider.System, log.Warning, TimeSpan.FromSeconds(30));
-            return new GameHost(session, opened.Store, saveLock, logFile, backups, savePath, notices.Count == 0 ? null : string.Join(" ", notices));
+            return new GameHost(session, opened.Store, saveLock, logFile, backups, savePath, notices.Count == 0 ? null : string.Join(" ", notices), analyticsFiles);
         }
         catch (Exception e) when (e is ContentException or ContentCheckException or StartupException or HostStartupException or ArgumentException)
         {
             log.Exception(e, "Start-up failed");
+            analyticsFiles.Dispose();
             logFile?.Dispose();
             saveLock.Dispose();
             throw e as HostStartupException ?? new HostStartupException(e.Message, e);
         }
         catch
         {
+            analyticsFiles.Dispose();
             logFile?.Dispose();
             saveLock.Dispose();
             throw;
@@ -179,9 +192,22 @@ internal sealed class GameHost : IDisposable
     {
         _backups.Dispose();
         Session.Dispose();
+        AnalyticsFiles.Dispose();
         LogFile?.Dispose();
         _saveLock.Dispose();
     }
+
+    /// <summary>The shipped analytics: local files for the three roles, stand-ins for the attribution services.</summary>
+    private static AnalyticsServices AnalyticsFor(LocalAnalyticsSinks files, bool optedOut, EngineLog log) => new()
+    {
+        Nested = files,
+        Flat = files,
+        Design = files,
+        Attribution = AnalyticsServices.Unconfigured("first attribution service", log),
+        SecondAttribution = AnalyticsServices.Unconfigured("second attribution service", log),
+        ThirdAttribution = AnalyticsServices.Unconfigured("third attribution service", log),
+        ForcedOff = optedOut,
+    };
 
     private static void TakeStartBackup(EngineLog log, string savePath)
     {

@@ -28,6 +28,9 @@ internal static class CommandLine
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
+        var debug = new Option<bool>("--debug") { Description = "Open the developers' debug console (backquote or F1 toggles it in the window)." };
+
         // A value that did not convert is already a parse error; reading it here would throw.
         fps.Validators.Add(r =>
         {
@@ -63,8 +66,9 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug,
         };
+        root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
         {
             var isHeadless = result.GetValue(headless);
@@ -81,6 +85,8 @@ internal static class CommandLine
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
                 Open = result.GetValue(open) ?? [],
+                NoAnalytics = result.GetValue(noAnalytics),
+                Debug = result.GetValue(debug),
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });

@@ -30,6 +30,12 @@ internal sealed record LaunchOptions
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>No analytics files for this run, whatever the player's setting.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Open the developers' debug console at start.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>The gallery scene to open instead of the station, or "all" to shoot each; null for the game.</summary>
     public string? Gallery { get; init; }
 }

@@ -76,7 +76,7 @@ internal sealed class SceneRenderer
     {
         var view = ResolveView(only);
         View = view;
-        _markers.Sync(extras.Markers, only);
+        _markers.Sync(extras.Markers, only, in view);
         if (view.ClearColor is { } clear)
         {
             var horizon = Horizon(clear);

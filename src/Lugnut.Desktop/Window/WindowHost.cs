@@ -51,13 +51,13 @@ internal sealed class WindowHost : IDisposable
         session.Log.Info($"Window open, font: {Font.Source}");
         using var audio = AudioDevice.Open(session.Log);
         var meter = new FpsMeter();
-        using var frame = new FrameRenderer(session, Font, notice, saving, meter);
+        using var frame = new FrameRenderer(session, Font, notice, saving);
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
-        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead), session.DebugConsole);
         var warmUp = Math.Min(2, options.Seconds / 4);
         var targetFps = 0;
         var exitCode = 0;
@@ -72,6 +72,11 @@ internal sealed class WindowHost : IDisposable
                 }
 
                 _pointer.Poll();
+                if (Raylib.IsKeyPressed(KeyboardKey.Grave) || Raylib.IsKeyPressed(KeyboardKey.F1))
+                {
+                    session.DebugConsole.Toggle();
+                }
+
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 if (width > 0 && height > 0)

@@ -58,6 +58,7 @@ public sealed class GameSession : IDisposable
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
+        Analytics = options.Analytics;
 
         var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
         SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
@@ -85,6 +86,8 @@ public sealed class GameSession : IDisposable
             .Add(Particles)
             .Add(Triggers)
             .Add(Tweens)
+            .Add(options.Analytics)
+            .Add(DebugConsole)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
@@ -179,6 +182,12 @@ public sealed class GameSession : IDisposable
     public MeshDeformerManager Deformers { get; }
 
     public GameApplication Application { get; }
+
+    /// <summary>The developers' console: its actions and variables; shown only when opened.</summary>
+    public Lugnut.Engine.Debugging.DebugConsole DebugConsole { get; } = new();
+
+    /// <summary>The analytics roles and what they received this run.</summary>
+    public Lugnut.Game.Analytics.Services.AnalyticsServices Analytics { get; }
 
     public SeededRandom Random { get; }
 

@@ -117,6 +117,7 @@ public sealed class StationWiring(
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
         new PlayFieldWiring(globals, services).Attach(layout);
+        BillboardFlash.Attach(layout, globals, services, tweens);
     }
 
     private void AttachBay(BayLayout bay, GlobalEventVector3NavMeshAgent avoidEvent)
@@ -208,6 +209,7 @@ public sealed class StationWiring(
             progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
         }));
         node.AddBehaviour(new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() });
+        node.AddBehaviour(MechanicDebugLook.Provider(node));
         return node;
     }
 

@@ -129,6 +129,7 @@ public static class MechanicTemplate
     {
         // The fill is an image, as on a screen bar: the repair system tweens its amount and tints it.
         var bar = Shapes.Group(root, ProgressBar, new Vector3(0, 2.25f, 0));
+        bar.Layer = SceneLayers.DisableWithUi; // interface over the world: hidden with the screens
         var fill = new UiElement(ProgressFill).AddComponent(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 0 });
         bar.AddBehaviour(new WorldBar { FillImage = fill, Color = Palette.BarGreen, Width = 1.1f, Height = 0.2f });
         bar.AddBehaviour(new LookAtConstraint());
