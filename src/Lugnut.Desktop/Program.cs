@@ -92,7 +92,7 @@ internal static class Program
     private static int RunWindowed(LaunchOptions options)
     {
         // The window comes first: the session measures its UI text with the window's font.
-        using var window = WindowHost.Open();
+        using var window = WindowHost.Open(options.WindowSize.Width, options.WindowSize.Height);
         GameHost host;
         try
         {
@@ -108,11 +108,7 @@ internal static class Program
         var health = host.Store.Health;
         using (host)
         {
-            if (options.Autoplay is not null)
-            {
-                host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
-            }
-
+            AddFrameSteps(host, options);
             var saving = new SaveStatusReporter(host.Store.Health, Console.Error);
             host.Session.AddFrameStep(saving);
             code = window.Run(host.Session, host.Notice, saving, options);
@@ -134,16 +130,31 @@ internal static class Program
         return UnsavedExitCode;
     }
 
+    /// <summary>The autoplayer and the scenario, when asked for, as frame steps of the session.</summary>
+    private static void AddFrameSteps(GameHost host, LaunchOptions options)
+    {
+        if (options.Scenario == Lugnut.Game.Scenarios.BusyScenario.Name)
+        {
+            host.Session.AddFrameStep(new Lugnut.Game.Scenarios.BusyScenario(host.Session.Globals));
+        }
+
+        if (options.Autoplay is not null)
+        {
+            host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
+        }
+    }
+
     private static int RunHeadless(LaunchOptions options)
     {
-        // An autoplayed run measures the game from the start: unless told otherwise it plays a fresh save,
-        // never the player's own.
+        // An autoplayed or scenario run measures the game from the start: unless told otherwise it plays a
+        // fresh save, never the player's own.
         string? freshSave = null;
-        if (options.Autoplay is not null && options.SavePath is null)
+        if ((options.Autoplay is not null || options.Scenario is not null) && options.SavePath is null)
         {
-            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-autoplay-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
+            var what = options.Autoplay is not null ? "autoplay" : "scenario";
+            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{what}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
             options = options with { SavePath = freshSave };
-            Console.Error.WriteLine($"lugnut: autoplay on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
+            Console.Error.WriteLine($"lugnut: {what} on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
         }
 
         try
@@ -191,11 +202,7 @@ internal static class Program
         var health = host.Store.Health;
         using (host)
         {
-            if (options.Autoplay is not null)
-            {
-                host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
-            }
-
+            AddFrameSteps(host, options);
             host.Session.AddFrameStep(new SaveStatusReporter(health, Console.Error));
             report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath, options.Autoplay);
             host.Session.Quit();

@@ -9,6 +9,12 @@ public sealed class GlobalVariableInt(string name, int initialValue = 0, bool au
 
     protected override string Serialize(int value) => Format(value);
 
+    protected override bool TrySerialize(int value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
+    protected override bool TryFormat(int value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
     protected override int Deserialize(string serializedData) => int.Parse(serializedData, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }
 
@@ -18,6 +24,12 @@ public sealed class GlobalVariableFloat(string name, float initialValue = 0, boo
     public override string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     protected override string Serialize(float value) => Format(value);
+
+    protected override bool TrySerialize(float value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
+    protected override bool TryFormat(float value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
 
     // NaN and infinities (also "1e400", which parses as infinity) are never a value the game wrote.
     protected override float Deserialize(string serializedData) =>
@@ -35,6 +47,13 @@ public sealed class GlobalVariableBool(string name, bool initialValue = false, b
 
     protected override string Serialize(bool value) => Format(value);
 
+    protected override bool TrySerialize(bool value, Span<char> destination, out int charsWritten)
+    {
+        var text = Format(value);
+        charsWritten = text.Length;
+        return text.AsSpan().TryCopyTo(destination);
+    }
+
     protected override bool Deserialize(string serializedData) => bool.Parse(serializedData);
 }
 
@@ -44,6 +63,12 @@ public sealed class GlobalVariableString(string name, string initialValue = "", 
     public override string Format(string value) => value;
 
     protected override string Serialize(string value) => value;
+
+    protected override bool TrySerialize(string value, Span<char> destination, out int charsWritten)
+    {
+        charsWritten = value.Length;
+        return value.AsSpan().TryCopyTo(destination);
+    }
 
     protected override string Deserialize(string serializedData) => serializedData;
 }

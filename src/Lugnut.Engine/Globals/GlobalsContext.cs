@@ -17,6 +17,10 @@ public sealed class GlobalsContext
     private readonly HashSet<IGlobalVariable> _dirty = [];
     // Authored texts of variables that loaded a saved value, to fall back on when that value proves out of range.
     private readonly Dictionary<IGlobalVariable, string> _authored = new(ReferenceEqualityComparer.Instance);
+
+    // Saved texts are written here first, so an unchanged one costs no string and no store write.
+    private char[] _saveBuffer = new char[1024];
+    private readonly string _notStored = new('\0', 1);
     private readonly Stash<GlobalEventMarker> _marks;
     private readonly Stash<GlobalEventPublishedMarker> _publishedMarks;
     private readonly Stash<GlobalEventComponent> _components;
@@ -144,7 +148,19 @@ public sealed class GlobalsContext
 
         foreach (var variable in _dirty)
         {
-            Store.SetString(variable.Key, variable.Save());
+            if (!variable.TrySave(_saveBuffer, out var written))
+            {
+                var made = variable.Save();
+                if (made.Length > _saveBuffer.Length)
+                {
+                    _saveBuffer = new char[made.Length * 2];
+                }
+
+                WriteIfChanged(variable.Key, made, made);
+                continue;
+            }
+
+            WriteIfChanged(variable.Key, _saveBuffer.AsSpan(0, written), null);
         }
 
         _dirty.Clear();
@@ -180,6 +196,18 @@ public sealed class GlobalsContext
         Store.SetString(variable.Key, replacement);
         SetAsideCount++;
         Log.Error($"Saved value of '{variable.Name}' under key '{variable.Key}' could not be used ({reason}); set it aside and used {replacement} instead.");
+    }
+
+    /// <summary>A variable touched but left at its stored text is not written again.</summary>
+    private void WriteIfChanged(string key, ReadOnlySpan<char> text, string? made)
+    {
+        var stored = Store.GetString(key, _notStored);
+        if (!ReferenceEquals(stored, _notStored) && text.SequenceEqual(stored))
+        {
+            return;
+        }
+
+        Store.SetString(key, made ?? new string(text));
     }
 
     internal void OnPublished(GlobalEventBase global)

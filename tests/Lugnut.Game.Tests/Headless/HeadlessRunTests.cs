@@ -78,8 +78,17 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
-        Assert.Equal([90.1, 270.3, 630.6], root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()));
-        Assert.Equal(4, root.GetProperty("playerLevel").GetInt32());
+        var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
+        // Each level takes its threshold's seconds of play (one point a second) and a claim a few frames later.
+        var thresholds = Thresholds();
+        Assert.Equal(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() < 900).Count(), levelUps.Count);
+        for (var i = 0; i < levelUps.Count; i++)
+        {
+            var took = levelUps[i] - (i == 0 ? 0 : levelUps[i - 1]);
+            Assert.InRange(took, thresholds[i], thresholds[i] + 0.5);
+        }
+
+        Assert.Equal(levelUps.Count + 1, root.GetProperty("playerLevel").GetInt32());
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
         Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.GetProperty("name").GetString()));
@@ -88,6 +97,26 @@ public sealed class HeadlessRunTests : IDisposable
         var levels = locations[0].GetProperty("upgradeLevels");
         Assert.True(levels.GetProperty("L1_WHEEL").GetInt32() > 1);
         Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
+
+        // Breaks stop game time, so the autoplayer takes every one it can: the multiplied claims and the balloon.
+        var ads = root.GetProperty("ads");
+        Assert.True(ads.GetProperty("rewardedRequested").GetInt32() >= 3, ads.ToString());
+        Assert.Equal(ads.GetProperty("rewardedRequested").GetInt32(), ads.GetProperty("rewardedCompleted").GetInt32() + ads.GetProperty("rewardedFailed").GetInt32());
+        Assert.True(ads.GetProperty("bannerShown").GetBoolean());
+        // 30 gems to start with and 10 for each of the three level-ups.
+        Assert.Equal("60", root.GetProperty("hardCurrency").GetProperty("GEMS").GetString());
+        Assert.Equal(0, root.GetProperty("fastForwards").GetInt32());
+        var offline = root.GetProperty("offline");
+        Assert.Equal("0", offline.GetProperty("offered").GetString());
+        Assert.False(offline.GetProperty("clockWentBack").GetBoolean());
+    }
+
+    /// <summary>The experience each level of the shipped table asks for, in order.</summary>
+    private static List<int> Thresholds()
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip };
+        using var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", "PlayerLevels.json")), options);
+        return [.. levels.RootElement.GetProperty("items").EnumerateObject().Select(i => i.Value.GetProperty("XPNeededToReach").GetProperty("int").GetInt32())];
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Navigation;
+using Lugnut.Engine.Particles;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
@@ -208,7 +209,15 @@ public sealed class StationWiring(
             progressIndicator = bar,
             progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
         }));
-        node.AddBehaviour(new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() });
+        var view = new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() };
+
+        // The puff a mechanic comes out of the door in.
+        if (node.Find(MechanicTemplate.SpawnParticles)?.GetBehaviour<ParticleEmitterBehaviour>() is { } spawn)
+        {
+            view.spawnParticles.Add(spawn.Emitter);
+        }
+
+        node.AddBehaviour(view);
         node.AddBehaviour(MechanicDebugLook.Provider(node));
         return node;
     }

@@ -44,8 +44,14 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     [OptionalBinding]
     public GlobalEventInt? DespawnedBoostMechanic;
 
+    /// <summary>Hears of every payout (the coins panel's per-minute figure, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
+
     private readonly TweenRunner _tweens;
     private readonly EngineLog _log;
+    private readonly ProgressFills _fills = new();
+    private readonly PopupTexts _popupTexts = new();
     private Filter _mechanicsFilter = null!;
     private Filter _cars = null!;
     private readonly ArrivalQueue _arrivals = new();
@@ -328,8 +334,8 @@ public sealed class MechanicsRepairSystem : UpdateSystem
 
         // A run that would take no time starts with the fallback length instead.
         repair.currentDuration = seconds > 0 ? seconds : durationMs / 1000f;
-        ref var producer = ref Producer(ref m);
-        CoinsProducers.StartCycle(ref producer, PayoutOf(repair), durationMs);
+        // A mechanic of a field being left keeps working until it unloads, but its producer is stopped.
+        CoinsProducers.StartCycle(World, Producer(entity, ref m), PayoutOf(repair), durationMs);
         repair.Execute(m.transform, m.hand);
         MechanicAnimator.SetSpeed(m.animator, m.animatorBaseSpeed * (repair.duration / repair.currentDuration));
         ShowProgress(in m, breakage.finishSelf, repair.currentDuration);
@@ -337,14 +343,14 @@ public sealed class MechanicsRepairSystem : UpdateSystem
         m.mechanicState = MechanicState.Repairing;
     }
 
-    private ref CoinsProducerComponent Producer(ref MechanicComponent m)
+    private Entity Producer(Entity mechanic, ref MechanicComponent m)
     {
         if (m.producer.IsNone || !_producers.Has(m.producer))
         {
-            m.producer = CoinsProducers.Create(World);
+            m.producer = CoinsProducers.Create(World, mechanic);
         }
 
-        return ref _producers.Get(m.producer);
+        return m.producer;
     }
 
     private void ShowProgress(in MechanicComponent m, bool finishSelf, float seconds)
@@ -354,7 +360,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
             fill.Color = finishSelf ? SelfFinishColor : DependentFinishColor;
             _tweens.KillTarget(fill);
             fill.FillAmount = 0;
-            _tweens.FillAmount(() => fill.FillAmount, v => fill.FillAmount = v, 1, seconds).SetTarget(fill);
+            _tweens.FillAmount(_fills.For(fill), 1, seconds).SetTarget(fill);
         }
 
         m.progressIndicator?.SetActive(true);
@@ -377,7 +383,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     private void Pay(CarBreakage breakage)
     {
         var amount = PayoutOf(breakage.repairBehaviour);
-        var text = RepairFormulas.PopupText(amount);
+        var text = _popupTexts.For(amount);
         var at = breakage.repairPoint.Position + Vector3.UnitY;
         foreach (var poolEntity in _indicatorPools)
         {
@@ -402,6 +408,6 @@ public sealed class MechanicsRepairSystem : UpdateSystem
         }
 
         // Paid once per repair, whatever the number of pop-up pools.
-        CoinsWallet.Credit(wallet, amount, publishNextFrame: true);
+        CoinsWallet.Credit(wallet, amount, publishNextFrame: true, coinsCredited);
     }
 }

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Globalization;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
@@ -15,7 +16,7 @@ namespace Lugnut.Game.Economy.Levels.Screens;
 /// <summary>
 /// The level-up window, centre screen: the level reached, what it pays, and two ways to take it. "Claim"
 /// levels up now and pays the reward once on the next frame, after the level-up has fixed it. "Claim ×N"
-/// asks for a rewarded video; the level-up comes with the grant (so a video that never arrives costs the
+/// asks for a rewarded sponsor break (its ad button); the level-up comes with the grant (so a video that never arrives costs the
 /// player nothing) and the multiplier system pays N times the reward after it. The small arrow button
 /// beside it moves N along its cycle.
 /// </summary>
@@ -35,6 +36,7 @@ public sealed class LevelUpWindow
     private readonly Label _rewardedAmount;
     private readonly Label _hint;
     private readonly CoinsData _coins;
+    private readonly UserLevelData _player;
     private readonly Filter _ranges;
     private readonly Stash<LevelRewardMultiplierComponent> _rangeComponents;
     private readonly LevelWindowGlobals _globals;
@@ -47,6 +49,7 @@ public sealed class LevelUpWindow
         _globals = globals;
         _group = root.CanvasGroup!;
         _coins = new CoinsData(world);
+        _player = new UserLevelData(world);
         (_badgeNumber, _title, _reward, _claimAmount, _rewardedTitle, _rewardedAmount, _hint) =
             (parts.BadgeNumber, parts.Title, parts.Reward, parts.ClaimAmount, parts.RewardedTitle, parts.RewardedAmount, parts.Hint);
         ClaimButton = parts.Claim;
@@ -101,7 +104,7 @@ public sealed class LevelUpWindow
         var badgeNumber = Text(badge, "Number", 0, 36, 108, 52, "2", 46, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
 
         var title = Text(card, "Title", 0, 64, CardWidth, 44, "Level 2 reached!", 34, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
-        Text(card, "Subtitle", 0, 106, CardWidth, 24, "Your reward: four times your earnings per minute.", 17, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
+        Text(card, "Subtitle", 0, 106, CardWidth, 24, "Your reward: four minutes of your crew at full speed.", 17, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
         var plate = Box(card, "RewardPlate", (CardWidth - 320) / 2, 140, 320, 76);
         Fill(plate, LevelScreenLook.Sunken, 20);
@@ -132,17 +135,17 @@ public sealed class LevelUpWindow
 
         var hint = Text(card, "Hint", 0, 358, CardWidth, 22, string.Empty, 14, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
-        var close = Button(card, "Close", CardWidth - 56, 14, 42, 42, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge, radius: 21);
-        Text(Face(close), "Label", 0, 0, 42, 37, "×", 26, LevelScreenLook.InkSoft, bold: true, UiAlignment.MiddleCenter);
+        var close = Lugnut.Game.Ui.Screens.CloseButton.Build(card, CardWidth - 60, 14);
 
         // The entities the multiplier systems look for: the arrow button, and the ad button by its id.
         var incrementEntity = UiProviders.Attach(world, increment.Element);
         world.GetStash<IncrementRewardMultiplierMarker>().Add(incrementEntity);
         var rewardedEntity = world.CreateEntity();
-        world.GetStash<RewardedAdButtonComponent>().Add(rewardedEntity) = new RewardedAdButtonComponent { button = rewarded, entityId = rewardedEntity.Id };
+        world.GetStash<AdvertisingButtonComponent>().Add(rewardedEntity) = new AdvertisingButtonComponent { Placement = Placement, Rewarded = true, Button = rewarded };
         world.GetStash<RewardMultiplierMarker>().Add(rewardedEntity);
 
         var parts = new Parts(badgeNumber, title, reward, claimAmount, rewardedTitle, rewardedAmount, hint, claim, rewarded, increment, close);
+        WindowTransitionSystem.Attach(world, group, frame);
         var window = new LevelUpWindow(root, world, globals, parts) { RewardedEntity = rewardedEntity };
         window.Wire();
         window.Refresh();
@@ -167,27 +170,49 @@ public sealed class LevelUpWindow
         _globals.RewardedCompleted.Subscribe(OnRewardGranted);
         _globals.Multiplier.Subscribe(_ => Refresh());
 
+        // The bar may fill while the window is open before it: the claim opens then.
+        _globals.MaxXPReached.Subscribe(_ =>
+        {
+            if (IsOpen)
+            {
+                Refresh();
+            }
+        });
+
         // Any level-up ends the offer this window made.
         _globals.PlayerLevel.Subscribe(_ => Close());
     }
 
+    /// <summary>The bar is full: a level-up may be claimed. Anything may open the window earlier.</summary>
+    public bool CanClaim => _player.Exists && _player.Component.reachedMaxXP;
+
     private void OnClaim()
     {
+        // Opened before the bar is full, the window only shows what is coming: no level-up, so no reward.
+        if (!CanClaim)
+        {
+            return;
+        }
+
         // Level-up now fixes the reward this frame; the payment reads it on the next.
         _globals.LevelUp.Publish();
         _globals.Reward.NextFrame(1);
         Close();
     }
 
+    // The ad button's own wiring asks for the break; the window only gets out of its way. Opened before the
+    // bar is full, its buttons are not interactable and the grant is refused below.
     private void OnClaimRewarded()
     {
-        _globals.RewardedShow.Publish(new AdvertisingData(RewardedEntity.Id, Placement));
-        Close();
+        if (CanClaim)
+        {
+            Close();
+        }
     }
 
     private void OnRewardGranted(AdvertisingData? grant)
     {
-        if (grant is not null && grant.entityId == RewardedEntity.Id)
+        if (grant is not null && grant.entityId == RewardedEntity.Id && CanClaim)
         {
             _globals.LevelUp.Publish();
         }
@@ -207,7 +232,11 @@ public sealed class LevelUpWindow
         _claimAmount.Text = Money(reward);
         _rewardedTitle.Text = $"Claim ×{times}";
         _rewardedAmount.Text = Money(reward * multiplier);
-        _hint.Text = HintFor(times);
+        var ready = CanClaim;
+        ClaimButton.Interactable = ready;
+        RewardedButton.Interactable = ready;
+        IncrementButton.Interactable = ready;
+        _hint.Text = ready ? HintFor(times) : "Fill the bar to claim this reward.";
     }
 
     // What the level-up will fix: the same rule, on the current wallet's average earnings right now.
