@@ -96,7 +96,7 @@ internal static class Program
         GameHost host;
         try
         {
-            host = GameHost.Start(options, options.Gallery is null ? SplashSeconds : 0, window.Services);
+            host = GameHost.Start(options, options.Gallery is null ? SplashSeconds : 0, window.ServicesFor);
         }
         catch (HostStartupException e)
         {
@@ -111,7 +111,7 @@ internal static class Program
             AddFrameSteps(host, options);
             var saving = new SaveStatusReporter(host.Store.Health, Console.Error);
             host.Session.AddFrameStep(saving);
-            code = window.Run(host.Session, host.Notice, saving, options);
+            code = window.Run(host.Session, host.Notice, saving, options, host.SavePath);
         }
 
         return UnsavedAtExit(health, host.SavePath) ?? code;
