@@ -20,6 +20,9 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     private bool _dragging;
     private Vector2 _pressPosition;
     private Vector2 _lastDragPosition;
+    private bool _hasHit;
+    private Vector2 _hitPosition;
+    private long _hitChanges;
 
     public UiContext Context => context;
 
@@ -69,9 +72,21 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
 
     public void Process()
     {
-        context.UpdateLayout();
         var position = pointer.Position;
-        var hit = UiRaycaster.Raycast(context, position);
+        var hit = HitElement;
+
+        // A still pointer over a still tree hits what it hit last frame: layout and the tree walk can wait
+        // for the drawing. Any press, release, hold or wheel looks again.
+        var idle = !pointer.PrimaryDown && !pointer.PrimaryHeld && !pointer.PrimaryUp && pointer.WheelDelta == 0;
+        if (!idle || !_hasHit || position != _hitPosition || context.ChangeCount != _hitChanges)
+        {
+            context.UpdateLayout();
+            hit = UiRaycaster.Raycast(context, position);
+            _hasHit = true;
+            _hitPosition = position;
+            _hitChanges = context.ChangeCount;
+        }
+
         HitElement = hit;
         IsPointerOverUi = hit is not null;
         DropStaleTargets();

@@ -12,6 +12,8 @@ public sealed class UiContext
     private int _nextSequence;
     private bool _orderDirty;
     private UiRect? _safeArea;
+    private bool _laidOut;
+    private long _laidOutAt;
 
     public UiContext(ITextMeasurer textMeasurer, int screenWidth = 1280, int screenHeight = 720)
     {
@@ -21,6 +23,12 @@ public sealed class UiContext
 
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>
+    /// Counts changes to what hit testing reads (rects, activity, order, groups, raycast targets,
+    /// canvases), so the event system can keep last frame's hit while the pointer and the tree stand still.
+    /// </summary>
+    public long ChangeCount { get; private set; }
+
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
@@ -28,7 +36,11 @@ public sealed class UiContext
     public UiRect SafeArea
     {
         get => _safeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
-        set => _safeArea = value;
+        set
+        {
+            _safeArea = value;
+            NoteChange();
+        }
     }
 
     /// <summary>Canvases in draw order (lowest sort order first).</summary>
@@ -50,6 +62,7 @@ public sealed class UiContext
         }
 
         ScreenSize = size;
+        NoteChange();
         for (var i = 0; i < _canvases.Count; i++)
         {
             _canvases[i].Root.Transform.MarkDirty();
@@ -57,17 +70,26 @@ public sealed class UiContext
     }
 
     /// <summary>Makes the safe area follow the whole window again.</summary>
-    public void ClearSafeArea() => _safeArea = null;
+    public void ClearSafeArea()
+    {
+        _safeArea = null;
+        NoteChange();
+    }
 
     public Canvas CreateCanvas(string name, int sortOrder = 0)
     {
         var canvas = new Canvas(this, name, sortOrder, _nextSequence++);
         _canvases.Add(canvas);
         _orderDirty = true;
+        NoteChange();
         return canvas;
     }
 
-    public bool RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    public bool RemoveCanvas(Canvas canvas)
+    {
+        NoteChange();
+        return _canvases.Remove(canvas);
+    }
 
     public Canvas? FindCanvas(string name)
     {
@@ -88,6 +110,12 @@ public sealed class UiContext
     /// </summary>
     public void UpdateLayout()
     {
+        // Input and drawing both ask each frame; a tree that has not changed since is laid out already.
+        if (_laidOut && ChangeCount == _laidOutAt)
+        {
+            return;
+        }
+
         EnsureOrder();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -96,9 +124,14 @@ public sealed class UiContext
                 LayoutPass.Run(_canvases[i].Root, this);
             }
         }
+
+        _laidOut = true;
+        _laidOutAt = ChangeCount;
     }
 
     internal void MarkOrderDirty() => _orderDirty = true;
+
+    internal void NoteChange() => ChangeCount++;
 
     internal void EnsureOrder()
     {
