@@ -27,6 +27,10 @@ public static class XvfbRun
     public static Result Lugnut(IEnumerable<string> args, int timeoutSeconds = 90) =>
         Run(Require(), new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath }.Concat(args), timeoutSeconds);
 
+    /// <summary>The program in a window of the given size, on a virtual display of that size.</summary>
+    public static Result Lugnut(int width, int height, IEnumerable<string> args, int timeoutSeconds = 90) =>
+        Run(Require(), new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", ProgramPath, "--window", $"{width}x{height}" }.Concat(args), timeoutSeconds);
+
     /// <summary>The program with no display at all, for what must fail before a window would open.</summary>
     public static Result LugnutWithoutDisplay(IEnumerable<string> args, int timeoutSeconds = 60) =>
         Run("dotnet", new[] { ProgramPath }.Concat(args), timeoutSeconds, withoutDisplay: true);

@@ -28,30 +28,67 @@ internal static class CommandLine
 
         var scenario = new Option<string?>("--scenario") { Description = $"Build a prepared station to measure the frame: '{Lugnut.Game.Scenarios.BusyScenario.Name}' opens six bays with a crew of twelve, boost crews, every repair kind and three boosters on (a fresh save unless --save is given)." };
         scenario.AcceptOnlyFromAmong(Lugnut.Game.Scenarios.BusyScenario.Name);
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720, at least 960x540)." };
+        window.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && WindowSizeText.Parse(text) is null)
+            {
+                r.AddError($"--window takes WIDTHxHEIGHT of at least {WindowSizeText.MinWidth}x{WindowSizeText.MinHeight} and at most 16384 a side, e.g. 1920x1080.");
+            }
+        });
+        var click = new Option<string?>("--click") { Description = "Window: click at X,Y (pixels) half a second before --screenshot, as the mouse would." };
+        click.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && ParsePoint(text) is null)
+            {
+                r.AddError("--click takes X,Y in window pixels, e.g. 1150,50.");
+            }
+        });
+        var uiLayout = new Option<string?>("--ui-layout") { Description = "With --screenshot: also write the HUD panels' screen rectangles (JSON) to FILE." };
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
+        var debug = new Option<bool>("--debug") { Description = "Open the developers' debug console (backquote or F1 toggles it in the window)." };
+
+        // A value that did not convert is already a parse error; reading it here would throw.
         fps.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<int>();
-            if (value is < 1 or > 10_000)
+            if (TryValue<int>(r, out var value) && value is < 1 or > 10_000)
             {
                 r.AddError("--fps must be between 1 and 10000.");
             }
         });
         seconds.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<double>();
-            if (value < 0 || double.IsNaN(value) || double.IsInfinity(value))
+            if (TryValue<double>(r, out var value) && (value < 0 || double.IsNaN(value) || double.IsInfinity(value)))
             {
                 r.AddError("--seconds must be a finite number of seconds, 0 or more.");
             }
         });
+        at.Validators.Add(r =>
+        {
+            if (TryValue<double>(r, out var value) && (value < 0 || !double.IsFinite(value)))
+            {
+                r.AddError("--at must be a finite number of seconds, 0 or more.");
+            }
+        });
+        foreach (var path in new[] { save, content, report, screenshot })
+        {
+            path.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                {
+                    r.AddError($"{r.Option.Name} needs a path; an empty one is not allowed.");
+                }
+            });
+        }
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, scenario,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug, scenario, window, uiLayout, click,
         };
+        root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
         {
             var isHeadless = result.GetValue(headless);
@@ -69,9 +106,45 @@ internal static class CommandLine
                 Autoplay = result.GetValue(autoplay),
                 Scenario = result.GetValue(scenario),
                 Open = result.GetValue(open) ?? [],
+                NoAnalytics = result.GetValue(noAnalytics),
+                Debug = result.GetValue(debug),
+                WindowSize = result.GetValue(window) is { } size ? WindowSizeText.Parse(size)!.Value : (1280, 720),
+                UiLayoutPath = result.GetValue(uiLayout),
+                Click = result.GetValue(click) is { } point ? ParsePoint(point) : null,
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });
+        SaveCommands.Register(root);
         return root;
+    }
+
+    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    {
+        value = default!;
+        if (result.Implicit || result.Tokens.Count == 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static System.Numerics.Vector2? ParsePoint(string text)
+    {
+        var parts = text.Split(',');
+        return parts.Length == 2
+            && float.TryParse(parts[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var y)
+            && float.IsFinite(x) && float.IsFinite(y) && x >= 0 && y >= 0
+            ? new System.Numerics.Vector2(x, y)
+            : null;
     }
 }

@@ -30,6 +30,20 @@ internal sealed record LaunchOptions
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Window: a click at this window position (pixels) half a second before --screenshot.</summary>
+    public System.Numerics.Vector2? Click { get; init; }
+
+    /// <summary>The window's starting size in pixels (never below the 960×540 minimum).</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+
+    /// <summary>With --screenshot: also write the screen rectangles of the HUD's panels to this JSON file.</summary>
+    public string? UiLayoutPath { get; init; }
+    /// <summary>No analytics files for this run, whatever the player's setting.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Open the developers' debug console at start.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>A prepared station to measure ("busy"), or null for the save as it is.</summary>
     public string? Scenario { get; init; }
 

@@ -90,8 +90,21 @@ internal sealed record HeadlessReport
     /// <summary>Every location in index order.</summary>
     public required IReadOnlyList<LocationReport> Locations { get; init; }
 
+    /// <summary>Analytics reports delivered this run, per role, and whether the run or the player opted out.</summary>
+    public AnalyticsReport? Analytics { get; init; }
+
+    /// <summary>Commits of the save that failed during the run (each retry counts).</summary>
+    public int SaveFailures { get; init; }
+
+    /// <summary>Changes the save could not write by the time the program closed it; non-zero fails the run.</summary>
+    public int UnsavedChangesAtExit { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 }
+
+internal sealed record AnalyticsReport(long Events, AnalyticsByRole ByRole, bool OptedOut);
+
+internal sealed record AnalyticsByRole(long Nested, long Flat, long Design);
 
 internal sealed record GcCollections(int Gen0, int Gen1, int Gen2);
 

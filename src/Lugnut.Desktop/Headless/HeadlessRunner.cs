@@ -93,7 +93,16 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Locations = session.EconomyProbe.Locations()
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),
+            Analytics = AnalyticsOf(session),
         };
+    }
+
+    private static AnalyticsReport AnalyticsOf(GameSession session)
+    {
+        var analytics = session.Analytics;
+        var playerOff = session.Globals.TryGet("AnalyticsEnabled", out var enabled) && enabled is Lugnut.Engine.Globals.GlobalVariableBool { Value: false };
+        var counters = analytics.Counters;
+        return new AnalyticsReport(counters.Events, new AnalyticsByRole(counters.Nested, counters.Flat, counters.Design), analytics.ForcedOff || playerOff);
     }
 
     private static FrameMs Round(FrameMs ms) => new(Math.Round(ms.P50, 4), Math.Round(ms.P99, 4), Math.Round(ms.Max, 4));

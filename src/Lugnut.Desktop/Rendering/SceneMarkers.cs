@@ -15,8 +15,11 @@ internal sealed class SceneMarkers(SceneManager scenes)
     private readonly LiveBehaviours<WorldLabel> _labels = scenes.Track<WorldLabel>();
     private readonly List<WorldMarker> _owned = [];
 
-    /// <summary>Replaces last frame's scene markers in <paramref name="markers"/>: bars first, labels over them.</summary>
-    public void Sync(List<WorldMarker> markers, Scene? only)
+    /// <summary>
+    /// Replaces last frame's scene markers in <paramref name="markers"/>: bars first, labels over them. A
+    /// marker on a layer the camera does not see is left out, as its meshes are (the interface switch).
+    /// </summary>
+    public void Sync(List<WorldMarker> markers, Scene? only, in RenderView view)
     {
         for (var i = markers.Count - 1; i >= 0; i--)
         {
@@ -30,7 +33,7 @@ internal sealed class SceneMarkers(SceneManager scenes)
         for (var i = 0; i < _bars.Count; i++)
         {
             var bar = _bars[i];
-            if (bar.IsVisible && (only is null || bar.Node.Scene == only))
+            if (bar.IsVisible && view.Sees(bar.Node.Layer) && (only is null || bar.Node.Scene == only))
             {
                 var marker = Next(ref used, bar.Node);
                 marker.Bind(bar);
@@ -41,7 +44,7 @@ internal sealed class SceneMarkers(SceneManager scenes)
         for (var i = 0; i < _labels.Count; i++)
         {
             var label = _labels[i];
-            if (label.IsVisible && (only is null || label.Node.Scene == only))
+            if (label.IsVisible && view.Sees(label.Node.Layer) && (only is null || label.Node.Scene == only))
             {
                 var marker = Next(ref used, label.Node);
                 marker.Bind(label);

@@ -74,9 +74,9 @@ internal sealed class SceneRenderer
     /// </summary>
     public void Draw(Scene? only, RenderExtras extras, int width, int height)
     {
-        var view = ResolveView(only);
+        var view = ResolveView(only).ForAspect(height > 0 ? width / (float)height : 0);
         View = view;
-        _markers.Sync(extras.Markers, only);
+        _markers.Sync(extras.Markers, only, in view);
         if (view.ClearColor is { } clear)
         {
             var horizon = Horizon(clear);

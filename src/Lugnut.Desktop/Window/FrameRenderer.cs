@@ -16,20 +16,21 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GameSession _session;
     private readonly UiFont _font;
     private readonly string? _notice;
+    private readonly SaveStatusReporter _saving;
     private readonly LitShader _shader;
     private readonly LitShader _batchShader;
     private readonly MeshLibrary _meshes;
     private readonly MeshBatch _batch;
     private readonly ParticleRenderer _particles;
     private readonly UiRenderer _ui;
-    private readonly HudRenderer _hud;
     private readonly LocationFade _locationFade;
 
-    public FrameRenderer(GameSession session, UiFont font, string? notice, FpsMeter fps)
+    public FrameRenderer(GameSession session, UiFont font, string? notice, SaveStatusReporter saving)
     {
         _session = session;
         _font = font;
         _notice = notice;
+        _saving = saving;
         _shader = new LitShader(batched: false);
         _batchShader = new LitShader(batched: true);
         if (!_shader.IsValid || !_batchShader.IsValid)
@@ -42,7 +43,6 @@ internal sealed class FrameRenderer : IDisposable
         _particles = new ParticleRenderer();
         Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles);
         _ui = new UiRenderer(font);
-        _hud = new HudRenderer(session, fps);
         _locationFade = new LocationFade(session.Globals.TryGet("LocationFade", out var swap) ? swap : null, Extras.Fade);
     }
 
@@ -86,7 +86,7 @@ internal sealed class FrameRenderer : IDisposable
         Extras.Fade.Draw(width, height);
         if (gallery is null)
         {
-            _hud.Draw(_font, width, height, _notice);
+            HudRenderer.Draw(_font, width, height, _notice, _saving.Strip);
         }
         else
         {

@@ -17,6 +17,10 @@ internal sealed class WindowHost : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
 
+    /// <summary>The smallest window the HUD is laid out for; the loop holds it even where a window manager does not.</summary>
+    public const int MinWidth = Cli.WindowSizeText.MinWidth;
+    public const int MinHeight = Cli.WindowSizeText.MinHeight;
+
     private readonly RaylibPointerInput _pointer = new();
 
     private WindowHost(UiFont font)
@@ -31,14 +35,14 @@ internal sealed class WindowHost : IDisposable
 
     public WindowServices Services => new(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public static WindowHost Open()
+    public static WindowHost Open(int width = Width, int height = Height)
     {
         // Always-run: a minimised station keeps earning, so the loop must not pause with the window.
         // No multisampling: on a software rasteriser it costs the reference scene about a sixth of its frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Lugnut · Roadside Service");
-        Raylib.SetWindowMinSize(960, 540);
+        Raylib.InitWindow(Math.Max(width, MinWidth), Math.Max(height, MinHeight), "Lugnut · Roadside Service");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         return new WindowHost(UiFont.Load());
     }
@@ -46,18 +50,20 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
     private const double OpenLead = 1.0;
 
-    public int Run(GameSession session, string? notice, LaunchOptions options)
+    public int Run(GameSession session, string? notice, SaveStatusReporter saving, LaunchOptions options)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
         using var audio = AudioDevice.Open(session.Log);
         var meter = new FpsMeter();
-        using var frame = new FrameRenderer(session, Font, notice, meter);
+        using var frame = new FrameRenderer(session, Font, notice, saving);
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
+        var cursor = new PointerCursor();
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
-        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead));
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead), session.DebugConsole);
+        var click = new ClickOnCue(session.Events, options.Click, Math.Max(0, options.ScreenshotAt - 0.5));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var targetFps = 0;
         var exitCode = 0;
@@ -72,19 +78,32 @@ internal sealed class WindowHost : IDisposable
                 }
 
                 _pointer.Poll();
+                if (Raylib.IsKeyPressed(KeyboardKey.Grave) || Raylib.IsKeyPressed(KeyboardKey.F1))
+                {
+                    session.DebugConsole.Toggle();
+                }
+
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
+                if (width > 0 && height > 0 && (width < MinWidth || height < MinHeight) && !Raylib.IsWindowMinimized())
+                {
+                    Raylib.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
+                }
+
                 if (width > 0 && height > 0)
                 {
                     session.Ui.SetScreenSize(width, height);
                 }
 
                 cue.Update(session.Clock.Time);
+                click.Update(session.Clock.Time);
                 gallery?.BeforeStep();
-                var frameTime = Raylib.GetFrameTime();
+                // A clock that steps back or jumps (suspend, a changed system time) must not reach the meters raw.
+                var frameTime = FrameTimeClamp.Clamp(Raylib.GetFrameTime());
                 session.Step(frameTime);
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
+                cursor.Update(session.Events.Hovered is not null);
 
                 meter.Tick(frameTime);
                 if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)
@@ -104,6 +123,11 @@ internal sealed class WindowHost : IDisposable
                     if (!Screenshot.Save(shot, session.Log))
                     {
                         exitCode = 1;
+                    }
+
+                    if (options.UiLayoutPath is { } layout)
+                    {
+                        UiLayoutDump.Save(session.Ui, layout);
                     }
 
                     Console.WriteLine($"  drew {frame.Describe()}");

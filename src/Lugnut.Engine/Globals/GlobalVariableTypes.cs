@@ -31,7 +31,13 @@ public sealed class GlobalVariableFloat(string name, float initialValue = 0, boo
     protected override bool TryFormat(float value, Span<char> destination, out int charsWritten) =>
         value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
 
-    protected override float Deserialize(string serializedData) => float.Parse(serializedData, NumberStyles.Float, CultureInfo.InvariantCulture);
+    // NaN and infinities (also "1e400", which parses as infinity) are never a value the game wrote.
+    protected override float Deserialize(string serializedData) =>
+        float.Parse(serializedData, NumberStyles.Float, CultureInfo.InvariantCulture) is var value && float.IsFinite(value)
+            ? value
+            : throw new FormatException($"'{Limit(serializedData)}' is not a finite number.");
+
+    private static string Limit(string text) => text.Length <= 48 ? text : text[..48] + "…";
 }
 
 public sealed class GlobalVariableBool(string name, bool initialValue = false, bool autoSave = false, string? key = null)

@@ -11,4 +11,10 @@ public enum DeformerUpdateMode
 
     /// <summary>Only when <see cref="MeshDeformer.ApplyNow"/> is called.</summary>
     Manual,
+
+    /// <summary>
+    /// At the deformer's own <see cref="MeshDeformer.RunningMode"/>: what a paused deformer goes back to,
+    /// so switching it on again keeps the cadence its object was built with.
+    /// </summary>
+    Running,
 }

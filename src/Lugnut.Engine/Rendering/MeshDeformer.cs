@@ -30,6 +30,9 @@ public sealed class MeshDeformer(MeshDeformerManager manager, string maskName) :
 
     public DeformerUpdateMode UpdateMode { get; set; } = DeformerUpdateMode.EveryFrame;
 
+    /// <summary>The cadence of <see cref="DeformerUpdateMode.Running"/>: every frame or throttled.</summary>
+    public DeformerUpdateMode RunningMode { get; set; } = DeformerUpdateMode.EveryFrame;
+
     /// <summary>Shortest unscaled time between two applications in <see cref="DeformerUpdateMode.Throttled"/> mode.</summary>
     public float ThrottleSeconds { get; set; } = 0.25f;
 
@@ -64,7 +67,8 @@ public sealed class MeshDeformer(MeshDeformerManager manager, string maskName) :
             return;
         }
 
-        switch (UpdateMode)
+        var mode = UpdateMode == DeformerUpdateMode.Running ? RunningMode : UpdateMode;
+        switch (mode)
         {
             case DeformerUpdateMode.EveryFrame:
                 ApplyNow();

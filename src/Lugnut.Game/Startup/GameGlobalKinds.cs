@@ -25,6 +25,9 @@ public static class GameGlobalKinds
         .Add("eventAdvertising", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new Lugnut.Game.Advertising.AdvertisingEvent(d.Name))
+        .Add("eventAnalytics", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new Lugnut.Game.Analytics.Records.AnalyticsEvent(d.Name))
         .Add("eventVector3NavMeshAgent", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new GlobalEventVector3NavMeshAgent(d.Name));

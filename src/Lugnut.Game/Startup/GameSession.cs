@@ -16,6 +16,7 @@ using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Content.Validation;
 
 namespace Lugnut.Game.Startup;
 
@@ -59,8 +60,10 @@ public sealed class GameSession : IDisposable
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
+        Analytics = options.Analytics;
 
-        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
         Navigation = PlayFields.CreateNavigationWorld();
@@ -85,6 +88,8 @@ public sealed class GameSession : IDisposable
             .Add(Particles)
             .Add(Triggers)
             .Add(Tweens)
+            .Add(options.Analytics)
+            .Add(DebugConsole)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
@@ -124,6 +129,9 @@ public sealed class GameSession : IDisposable
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>Saved values that did not load or were out of range at start, kept aside in the save.</summary>
+    public int SavedValuesSetAside => Globals.SetAsideCount;
 
     public IKeyValueStore Store { get; }
 
@@ -176,6 +184,12 @@ public sealed class GameSession : IDisposable
     public MeshDeformerManager Deformers { get; }
 
     public GameApplication Application { get; }
+
+    /// <summary>The developers' console: its actions and variables; shown only when opened.</summary>
+    public Lugnut.Engine.Debugging.DebugConsole DebugConsole { get; } = new();
+
+    /// <summary>The analytics roles and what they received this run.</summary>
+    public Lugnut.Game.Analytics.Services.AnalyticsServices Analytics { get; }
 
     public SeededRandom Random { get; }
 

@@ -33,6 +33,9 @@ public sealed record GameSessionOptions
 
     public int ScreenHeight { get; init; } = 720;
 
+    /// <summary>What receives the game's analytics; one per process, so the services start once. None by default.</summary>
+    public Lugnut.Game.Analytics.Services.AnalyticsServices Analytics { get; init; } = Lugnut.Game.Analytics.Services.AnalyticsServices.None();
+
     /// <summary>The installer file inside the content.</summary>
     public string InstallerPath { get; init; } = "installer.json";
 }

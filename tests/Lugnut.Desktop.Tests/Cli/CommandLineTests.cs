@@ -18,6 +18,46 @@ public class CommandLineTests
         Assert.Equal(gallery, options.Gallery);
     }
 
+    [Theory]
+    [InlineData(null, 1280, 720)]
+    [InlineData("1024x768", 1024, 768)]
+    [InlineData("2560X1080", 2560, 1080)]
+    [InlineData("960x540", 960, 540)]
+    public void The_window_option_sets_the_starting_size(string? size, int width, int height)
+    {
+        var options = Parse(size is null ? [] : ["--window", size]);
+
+        Assert.Equal((width, height), options.WindowSize);
+    }
+
+    [Fact]
+    public void The_click_option_takes_a_window_position()
+    {
+        Assert.Equal(new System.Numerics.Vector2(1150, 50.5f), Parse(["--click", "1150,50.5"]).Click);
+        Assert.Null(Parse([]).Click);
+    }
+
+    // Below the smallest supported window, or not a size: refused before anything starts.
+    [Theory]
+    [InlineData("800x600")]
+    [InlineData("1280x500")]
+    [InlineData("1280")]
+    [InlineData("-1280x720")]
+    [InlineData("1280x720x2")]
+    [InlineData("99999x720")]
+    public void A_window_size_the_hud_is_not_laid_out_for_is_refused(string size)
+    {
+        var ran = false;
+        var code = CommandLine.Build(_ =>
+        {
+            ran = true;
+            return 0;
+        }).Parse(["--window", size]).Invoke(new System.CommandLine.InvocationConfiguration { Error = new StringWriter(), Output = new StringWriter() });
+
+        Assert.False(ran);
+        Assert.NotEqual(0, code);
+    }
+
     [Fact]
     public void Help_lists_every_gallery_scene()
     {

@@ -31,8 +31,8 @@ public class SceneMarkersTests
         var handSet = new WorldMarker(new Node("Pump")) { Text = "Pump 1" };
         var markers = new List<WorldMarker> { handSet };
 
-        sync.Sync(markers, only: null);
-        sync.Sync(markers, only: null);
+        sync.Sync(markers, only: null, RenderView.Default);
+        sync.Sync(markers, only: null, RenderView.Default);
 
         // Synced twice, still one marker each: bars first, so labels draw over them.
         Assert.Equal(3, markers.Count);
@@ -45,14 +45,21 @@ public class SceneMarkersTests
         // A bar turned off leaves; one turned on joins; the markers are reused, not made anew.
         bar.Node.SetActive(false);
         hidden.SetActive(true);
-        sync.Sync(markers, only: null);
+        sync.Sync(markers, only: null, RenderView.Default);
         Assert.Equal(3, markers.Count);
         Assert.Same(hidden, markers[1].Node);
         Assert.Same(reused, markers[2]);
 
         // Drawing one scene only, the others' bars and labels stay out.
-        sync.Sync(markers, only: new Scene("Gallery"));
+        sync.Sync(markers, only: new Scene("Gallery"), RenderView.Default);
         Assert.Equal([handSet], markers);
+
+        // A camera that does not see a marker's layer (the interface switched off) leaves it out too.
+        label.Node.Layer = SceneLayers.DisableWithUi;
+        var view = RenderView.Look(Vector3.Zero, Vector3.UnitZ, 60, ~(1 << SceneLayers.DisableWithUi), null, 0.1f, 100);
+        sync.Sync(markers, only: null, view);
+        Assert.Equal([handSet, markers[1]], markers);
+        Assert.Same(hidden, markers[1].Node);
     }
 
     [Theory]

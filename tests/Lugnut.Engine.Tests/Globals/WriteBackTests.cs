@@ -67,6 +67,12 @@ public class WriteBackTests
 
         public bool HasKey(string key) => _inner.HasKey(key);
 
+        public bool HasString(string key) => _inner.HasString(key);
+
+        public bool SetAside(string key, string reason) => _inner.SetAside(key, reason);
+
+        public int SetAsideCount => _inner.SetAsideCount;
+
         public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
 
         public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);

@@ -12,12 +12,14 @@ public class MeshDeformerTests
     [InlineData(DeformerUpdateMode.Throttled, true, 0.5f, 0.5f, 0.8f, 2)]
     [InlineData(DeformerUpdateMode.Manual, true, 0f, 0f, 0f, 0)]
     [InlineData(DeformerUpdateMode.EveryFrame, false, 0f, 0f, 0f, 0)]
+    // Running follows the deformer's own cadence, here throttled, as a car built throttled is switched on.
+    [InlineData(DeformerUpdateMode.Running, true, 0.5f, 0.5f, 0.8f, 2)]
     public void The_shown_damage_catches_up_as_the_mode_and_the_manager_allow(DeformerUpdateMode mode, bool updates, float first, float second, float later, int revisions)
     {
         using var rig = new SceneRig();
         var manager = new MeshDeformerManager { UpdateEnabled = updates };
         MeshDeformer deformer = null!;
-        rig.LoadNow("S", s => deformer = s.AddRoot(new Node("Car")).AddBehaviour(new MeshDeformer(manager, "Dents") { UpdateMode = mode, ThrottleSeconds = 0.1f }));
+        rig.LoadNow("S", s => deformer = s.AddRoot(new Node("Car")).AddBehaviour(new MeshDeformer(manager, "Dents") { UpdateMode = mode, RunningMode = DeformerUpdateMode.Throttled, ThrottleSeconds = 0.1f }));
 
         deformer.Damage = 0.5f;
         rig.Frame();

@@ -178,11 +178,12 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_pressed_button_and_its_children_are_drawn_at_the_press_scale_about_the_pivot()
+    public void A_pressed_or_hovered_button_and_its_children_are_drawn_at_that_state_s_scale_about_the_pivot()
     {
         var rig = new UiRig();
         var button = UiRig.ButtonBox(rig.Root, "buy", 100, 100, 200, 100);
         button.PressScale = 0.5f;
+        button.HoverScale = 1.5f;
         button.Element.Transform.Pivot = new(0.5f, 0.5f);
         button.Element.Transform.AnchoredPosition = new(200, 150);
         UiRig.Box(button.Element, "icon", 0, 0, 40, 40);
@@ -192,7 +193,10 @@ public class ButtonTests
         Assert.Equal(new UiRect(150, 125, 100, 50), pressed[0].Rect);
         Assert.Equal(new UiRect(150, 125, 20, 20), pressed[1].Rect);
 
+        // Released with the pointer still over it: the hover scale; away from it, its own size.
         rig.Up(200, 150);
+        Assert.Equal(new UiRect(50, 75, 300, 150), rig.Draw()[0].Rect);
+        rig.MoveTo(600, 600);
         Assert.Equal(new UiRect(100, 100, 200, 100), rig.Draw()[0].Rect);
         Assert.Equal(new UiRect(100, 100, 200, 100), button.Element.Transform.WorldRect);
     }

@@ -59,13 +59,16 @@ public class RectTransformTests
         Assert.Equal(new UiRect(610, 20, 60, 40), child.WorldRect);
     }
 
+    // The design frame always fits: wide windows get more width, 4:3 and 5:4 more height.
     [Theory]
-    [InlineData(1280, 720, 1170f, 10f, 100f, 50f)]
-    [InlineData(1920, 1080, 1755f, 15f, 150f, 75f)]
-    [InlineData(1000, 360, 945f, 5f, 50f, 25f)]
-    [InlineData(2560, 720, 2450f, 10f, 100f, 50f)]
-    public void The_canvas_scales_with_the_window_height_and_its_width_follows_the_aspect(
-        int screenWidth, int screenHeight, float x, float y, float width, float height)
+    [InlineData(1280, 720, 1f, 1280f, 720f, 1170f, 10f, 100f, 50f)]
+    [InlineData(1920, 1080, 1.5f, 1280f, 720f, 1755f, 15f, 150f, 75f)]
+    [InlineData(1000, 360, 0.5f, 2000f, 720f, 945f, 5f, 50f, 25f)]
+    [InlineData(2560, 1080, 1.5f, 1706.6666f, 720f, 2395f, 15f, 150f, 75f)]
+    [InlineData(1024, 768, 0.8f, 1280f, 960f, 936f, 8f, 80f, 40f)]
+    [InlineData(1280, 1024, 1f, 1280f, 1024f, 1170f, 10f, 100f, 50f)]
+    public void The_canvas_fits_the_design_frame_and_gives_the_window_s_extra_side_to_the_layout(
+        int screenWidth, int screenHeight, float scale, float rootWidth, float rootHeight, float x, float y, float width, float height)
     {
         var rig = new UiRig();
         var t = rig.Root.CreateChild("corner").Transform;
@@ -77,9 +80,14 @@ public class RectTransformTests
 
         rig.Context.SetScreenSize(screenWidth, screenHeight);
 
-        Assert.Equal(screenHeight / 720f, rig.Canvas.ScaleFactor);
-        Assert.Equal(720f, rig.Root.Transform.Size.Y);
-        Assert.Equal(new UiRect(x, y, width, height), t.WorldRect);
+        Assert.Equal(scale, rig.Canvas.ScaleFactor, 4);
+        Assert.Equal(rootWidth, rig.Root.Transform.Size.X, 2);
+        Assert.Equal(rootHeight, rig.Root.Transform.Size.Y, 2);
+        var rect = t.WorldRect;
+        Assert.Equal(x, rect.X, 2);
+        Assert.Equal(y, rect.Y, 2);
+        Assert.Equal(width, rect.Width, 2);
+        Assert.Equal(height, rect.Height, 2);
     }
 
     [Fact]

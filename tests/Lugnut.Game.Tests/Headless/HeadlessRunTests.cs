@@ -4,7 +4,8 @@ namespace Lugnut.Game.Tests.Headless;
 
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-headless-" + Guid.NewGuid().ToString("N"));
+    // The program only creates a save in a folder that exists.
+    private readonly string _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "lugnut-headless-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose()
     {
@@ -77,8 +78,17 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
-        Assert.Equal([90.1, 270.3, 630.6], root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()));
-        Assert.Equal(4, root.GetProperty("playerLevel").GetInt32());
+        var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
+        // Each level takes its threshold's seconds of play (one point a second) and a claim a few frames later.
+        var thresholds = Thresholds();
+        Assert.Equal(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() < 900).Count(), levelUps.Count);
+        for (var i = 0; i < levelUps.Count; i++)
+        {
+            var took = levelUps[i] - (i == 0 ? 0 : levelUps[i - 1]);
+            Assert.InRange(took, thresholds[i], thresholds[i] + 0.5);
+        }
+
+        Assert.Equal(levelUps.Count + 1, root.GetProperty("playerLevel").GetInt32());
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
         Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.GetProperty("name").GetString()));
@@ -89,10 +99,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
     }
 
+    /// <summary>The experience each level of the shipped table asks for, in order.</summary>
+    private static List<int> Thresholds()
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip };
+        using var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", "PlayerLevels.json")), options);
+        return [.. levels.RootElement.GetProperty("items").EnumerateObject().Select(i => i.Value.GetProperty("XPNeededToReach").GetProperty("int").GetInt32())];
+    }
+
     [Fact]
     public void The_report_goes_to_a_file_when_asked()
     {
-        var reportPath = Path.Combine(_folder, "out", "report.json");
+        var reportPath = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "out")).FullName, "report.json");
         var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--seconds", "5", "--report", reportPath, "--save", Path.Combine(_folder, "save.db")]);
 
         Assert.True(code == 0, stderr);
@@ -110,7 +128,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (code, _, stderr) = LugnutProcess.Run(["--headless", "--seconds", "1", "--content", content, "--save", Path.Combine(_folder, "save.db")]);
 
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains("unknown system 'NoSuchSystem'", stderr, StringComparison.Ordinal);
         Assert.Contains("installer.json", stderr, StringComparison.Ordinal);
     }
@@ -133,7 +151,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.NotEqual(0, code);
         Assert.Contains("--fps", stderr, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(_folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder));
     }
 
     private static void CopyFolder(string from, string to)

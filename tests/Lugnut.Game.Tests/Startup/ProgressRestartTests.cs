@@ -43,6 +43,8 @@ public class ProgressRestartTests
             Steps(first, 0.1);
             first.Globals.Get<GlobalEventStringVariable>("UnlockLocation").NextFrame(first.Globals.Get<GlobalVariableString>("Location/Location2/Name"));
             Steps(first, 0.5);
+            // The rows only offer what the wallet can pay; a negative wallet would not survive a restart.
+            first.Globals.Get<GlobalVariableBigNumber>("Location/Location2/SoftCurrency").Value = BigNumber.FromInt64(5_000);
             Buy(first, "EssenceUpgradePurchase", "UpgradeEssence/L2_PLACES/Key");
             Steps(first, 5);
 
@@ -56,6 +58,7 @@ public class ProgressRestartTests
         }
 
         using var second = NewSession(store);
+        Assert.Empty(store.SetAsideValues);
         Assert.Equal(saved, Saved(second));
 
         // One frame after the field arrives the replay has rebuilt what the levels imply.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -263,7 +264,8 @@ public class StationSessionTests(ITestOutputHelper output)
                     continue;
                 }
 
-                Assert.True(Regex.IsMatch(label.Text, @"^\+\d+\.\d$"), $"the pop-up shows '{label.Text}'");
+                // Whole coins, or a short figure with its symbol: never "+45.0".
+                Assert.True(Regex.IsMatch(label.Text, @"^\+(\d+|\d+(\.\d{1,2})?[A-Za-z]+)$"), $"the pop-up shows '{label.Text}'");
                 if (!popups.Add(label) && label.Node.Position.Y > 1.5f)
                 {
                     risen++;
@@ -291,6 +293,71 @@ public class StationSessionTests(ITestOutputHelper output)
     }
 
     /// <summary>A save of some play at <paramref name="location"/>: it is unlocked and active, with a crew of three, six places and every repair kind.</summary>
+    // A crew of three comes out of the door side by side, and idle mechanics rest at points of their own.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Mechanics_never_stand_inside_each_other_at_the_door_or_at_rest(int location)
+    {
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(ContentRoot),
+            Store = Progressed(location),
+            Log = new EngineLog(),
+            Seed = 4,
+        });
+        var world = session.World;
+        var crew = world.Filter().With<MechanicComponent>().Build();
+        var mechanics = world.GetStash<MechanicComponent>();
+        List<(MechanicState State, Vector3 At)> Positions()
+        {
+            var list = new List<(MechanicState, Vector3)>();
+            foreach (var entity in crew)
+            {
+                ref var m = ref mechanics.Get(entity);
+                list.Add((m.mechanicState, m.transform.Position with { Y = 0 }));
+            }
+
+            return list;
+        }
+
+        for (var i = 0; i < 200 && crew.Count < 3; i++)
+        {
+            session.Step(FrameSeconds);
+        }
+
+        var atDoor = Positions();
+        Assert.Equal(3, atDoor.Count);
+        AssertApart(atDoor.Select(p => p.At).ToList(), 0.7f, "at the door");
+
+        var restedApart = 0;
+        while (session.Clock.Time < 90)
+        {
+            session.Step(FrameSeconds);
+            var resting = Positions().Where(p => p.State == MechanicState.Resting).Select(p => p.At).ToList();
+            if (resting.Count > 1)
+            {
+                AssertApart(resting, 0.5f, $"at rest at {session.Clock.Time:0.0} s");
+                restedApart++;
+            }
+        }
+
+        output.WriteLine($"Station_{location}: {restedApart} frames with two or more resting");
+        Assert.Equal(0, session.StepFailures);
+    }
+
+    private static void AssertApart(List<Vector3> points, float distance, string where)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            for (var j = i + 1; j < points.Count; j++)
+            {
+                Assert.True(Vector3.Distance(points[i], points[j]) >= distance, $"two mechanics {Vector3.Distance(points[i], points[j]):0.00} m apart {where}");
+            }
+        }
+    }
+
     private static MemoryKeyValueStore Progressed(int location)
     {
         var store = new MemoryKeyValueStore();

@@ -1,14 +1,15 @@
 namespace Lugnut.Engine.Ui;
 
 /// <summary>
-/// A root of UI laid out in reference units and scaled with the window height
-/// (scale = screen height / <see cref="ReferenceHeight"/>), so a 720-unit-tall layout fills any
-/// window; its width in reference units follows the window's aspect. Canvases draw in
-/// ascending <see cref="SortOrder"/>, ties in creation order.
+/// A root of UI laid out in reference units, scaled so the whole 1280×720 design frame fits the window
+/// (scale = the smaller of width / <see cref="ReferenceWidth"/> and height / <see cref="ReferenceHeight"/>).
+/// A wider window gives the layout more width, a taller one (4:3, 5:4) more height, and no window squeezes
+/// panels anchored to opposite edges into each other. Canvases draw in ascending <see cref="SortOrder"/>,
+/// ties in creation order.
 /// </summary>
 public sealed class Canvas
 {
-    /// <summary>The design frame is 1280×720; only the height drives the scale.</summary>
+    /// <summary>The design frame is 1280×720; the window always holds all of it.</summary>
     public const float ReferenceWidth = 1280;
 
     public const float ReferenceHeight = 720;
@@ -58,7 +59,7 @@ public sealed class Canvas
     }
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float ScaleFactor => MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight;
+    public float ScaleFactor => MathF.Min(MathF.Max(Context.ScreenSize.X, 1) / ReferenceWidth, MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight);
 
     internal int Sequence { get; }
 

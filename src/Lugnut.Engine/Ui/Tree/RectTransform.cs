@@ -174,7 +174,7 @@ public sealed class RectTransform
         {
             var scale = canvas.ScaleFactor;
             var screen = canvas.Context.ScreenSize;
-            _localRect = new UiRect(0, 0, screen.X / scale, Canvas.ReferenceHeight);
+            _localRect = new UiRect(0, 0, screen.X / scale, screen.Y / scale);
             _worldRect = new UiRect(0, 0, screen.X, screen.Y);
             _origin = Vector2.Zero;
             _pixelScale = new Vector2(scale);

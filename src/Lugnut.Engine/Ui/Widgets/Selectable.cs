@@ -74,8 +74,16 @@ public abstract class Selectable : UiComponent
         _ => NormalColor,
     };
 
+    /// <summary>The draw scale under the pointer: a mouse user sees at once what can be clicked.</summary>
+    public float HoverScale { get; set; } = 1.04f;
+
     /// <summary>The draw scale for the current state.</summary>
-    public float VisualScale => State == SelectableState.Pressed ? PressScale : 1;
+    public float VisualScale => State switch
+    {
+        SelectableState.Pressed => PressScale,
+        SelectableState.Highlighted => HoverScale,
+        _ => 1,
+    };
 
     internal bool HasExplicitTarget { get; private set; }
 

@@ -6,17 +6,24 @@ namespace Lugnut.Game.Content.Station;
 
 /// <summary>
 /// Works out the closest camera position, for a fixed view direction and field of view, from which a set
-/// of points fits into the part of a 16:9 screen the interface leaves free, centred in it.
+/// of points fits into the part of a 16:9 screen the interface leaves free, centred in it. That part is not
+/// centred on the screen: the level, coins and locations panels take the top, the upgrade cards the bottom
+/// and the group bar the right edge. Narrower windows widen the view to keep this width (the renderer's
+/// job), wider ones add sky and ground beside it, so the frame below holds for every window shape.
 /// </summary>
 public static class CameraFramer
 {
     public const float Aspect = 16f / 9f;
 
-    /// <summary>Share of the screen width the points may take (the upgrade bar runs down the right edge).</summary>
-    public const float SafeWidth = 0.82f;
+    /// <summary>The free part of the 1280×720 frame, as shares of its width from the left edge (group bar on the right).</summary>
+    public const float SafeLeft = 0.03f;
 
-    /// <summary>Share of the screen height the points may take (panels at the top and bottom).</summary>
-    public const float SafeHeight = 0.66f;
+    public const float SafeRight = 0.89f;
+
+    /// <summary>The free part as shares of the height from the top edge (panels above, upgrade cards below).</summary>
+    public const float SafeTop = 0.16f;
+
+    public const float SafeBottom = 0.8f;
 
     public static Quaternion ViewRotation(float yawDegrees, float pitchDegrees)
     {
@@ -47,44 +54,48 @@ public static class CameraFramer
             all.Add(centre with { Y = 0 } - (across * (minimumWidth / 2)));
         }
 
-        var tanV = MathF.Tan(fieldOfView * MathF.PI / 360f) * SafeHeight;
-        var tanH = MathF.Tan(fieldOfView * MathF.PI / 360f) * Aspect * SafeWidth;
+        // The free part's edges as slopes from the view axis: screen share s lies at (2s - 1) of the half-view.
+        var tanV = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var tanH = tanV * Aspect;
+        var (leftSlope, rightSlope) = (tanH * ((2 * SafeLeft) - 1), tanH * ((2 * SafeRight) - 1));
+        var (bottomSlope, topSlope) = (tanV * (1 - (2 * SafeBottom)), tanV * (1 - (2 * SafeTop)));
 
-        // In the view's axes a point (x, y, z) is seen when |x - cx| <= tanH (z - cz) and likewise for y:
-        // the largest depth cz that leaves room on both axes puts the camera as close as it can be.
-        var depth = MathF.Min(Depth(all, right, forward, tanH), Depth(all, up, forward, tanV));
-        var x = Centre(all, right, forward, tanH, depth);
-        var y = Centre(all, up, forward, tanV, depth);
+        // In the view's axes a point (a, z) is inside when low (z - cz) <= a - ca <= high (z - cz): the
+        // largest depth cz that leaves room on both axes puts the camera as close as it can be.
+        var depth = MathF.Min(Depth(all, right, forward, leftSlope, rightSlope), Depth(all, up, forward, bottomSlope, topSlope));
+        var x = Centre(all, right, forward, leftSlope, rightSlope, depth);
+        var y = Centre(all, up, forward, bottomSlope, topSlope, depth);
         return new CameraFraming((right * x) + (up * y) + (forward * depth), rotation, fieldOfView);
     }
 
-    private static float Depth(List<Vector3> points, Vector3 axis, Vector3 forward, float tan)
+    private static float Depth(List<Vector3> points, Vector3 axis, Vector3 forward, float low, float high)
     {
-        var lowest = float.PositiveInfinity;
-        var highest = float.NegativeInfinity;
+        // ca >= a - high (z - cz) and ca <= a - low (z - cz) for every point, solved for the largest cz.
+        var upper = float.PositiveInfinity;
+        var lower = float.NegativeInfinity;
         foreach (var p in points)
         {
             var a = Vector3.Dot(p, axis);
             var z = Vector3.Dot(p, forward);
-            lowest = MathF.Min(lowest, a + (tan * z));
-            highest = MathF.Max(highest, a - (tan * z));
+            upper = MathF.Min(upper, a - (low * z));
+            lower = MathF.Max(lower, a - (high * z));
         }
 
-        return (lowest - highest) / (2 * tan);
+        return (upper - lower) / (high - low);
     }
 
-    private static float Centre(List<Vector3> points, Vector3 axis, Vector3 forward, float tan, float depth)
+    private static float Centre(List<Vector3> points, Vector3 axis, Vector3 forward, float low, float high, float depth)
     {
-        var low = float.NegativeInfinity;
-        var high = float.PositiveInfinity;
+        var least = float.NegativeInfinity;
+        var most = float.PositiveInfinity;
         foreach (var p in points)
         {
             var a = Vector3.Dot(p, axis);
-            var room = tan * (Vector3.Dot(p, forward) - depth);
-            low = MathF.Max(low, a - room);
-            high = MathF.Min(high, a + room);
+            var z = Vector3.Dot(p, forward) - depth;
+            least = MathF.Max(least, a - (high * z));
+            most = MathF.Min(most, a - (low * z));
         }
 
-        return (low + high) / 2;
+        return (least + most) / 2;
     }
 }

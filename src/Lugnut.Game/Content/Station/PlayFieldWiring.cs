@@ -1,3 +1,4 @@
+using Lugnut.Game.Gameplay.Debug;
 using Lugnut.Engine.Animation;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Rendering;
@@ -43,5 +44,8 @@ public sealed class PlayFieldWiring(GlobalsContext globals, ContentServices serv
         }
 
         layout.Root.AddBehaviour(new PlayFieldGround(services.Navigation, layout.Yard));
+
+        // The field's deformers recompute on one frame in ten; its cars throttle themselves on top.
+        layout.Root.AddBehaviour(new DeformerUpdateController { deformableManager = services.Deformers });
     }
 }

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Navigation;
+using Lugnut.Engine.Particles;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
@@ -117,6 +118,7 @@ public sealed class StationWiring(
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
         new PlayFieldWiring(globals, services).Attach(layout);
+        BillboardFlash.Attach(layout, globals, services, tweens);
     }
 
     private void AttachBay(BayLayout bay, GlobalEventVector3NavMeshAgent avoidEvent)
@@ -207,7 +209,16 @@ public sealed class StationWiring(
             progressIndicator = bar,
             progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
         }));
-        node.AddBehaviour(new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() });
+        var view = new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() };
+
+        // The puff a mechanic comes out of the door in.
+        if (node.Find(MechanicTemplate.SpawnParticles)?.GetBehaviour<ParticleEmitterBehaviour>() is { } spawn)
+        {
+            view.spawnParticles.Add(spawn.Emitter);
+        }
+
+        node.AddBehaviour(view);
+        node.AddBehaviour(MechanicDebugLook.Provider(node));
         return node;
     }
 

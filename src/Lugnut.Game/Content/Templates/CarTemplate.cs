@@ -28,14 +28,15 @@ public static class CarTemplate
         ArgumentNullException.ThrowIfNull(style);
         ArgumentNullException.ThrowIfNull(services);
         var root = new Node(style.Key);
-        root.AddBehaviour(new AnimatorBehaviour(services.Animators, new Animator(BuildController())));
+        var animator = new Animator(BuildController());
+        root.AddBehaviour(new AnimatorBehaviour(services.Animators, animator));
 
         var chassis = Shapes.Group(root, CarNodes.Chassis);
         BuildBody(chassis, style, services.Deformers);
         BuildCabin(chassis, style);
         BuildHood(chassis, style);
         BuildFittings(chassis, style);
-        BuildWheels(chassis, style);
+        root.AddBehaviour(new CarWheelSpin(animator, BuildWheels(chassis, style), style.WheelDiameter));
         BuildExhaust(chassis, style, services.Particles);
         BuildRepairPoints(root, style);
 
@@ -68,7 +69,7 @@ public static class CarTemplate
     {
         var body = Shapes.Group(chassis, "Body");
         var shell = Shapes.Cube(body, "BodyMask", new Vector3(0, s.BodyBottom + (s.BodyHeight / 2), 0), new Vector3(s.Width, s.BodyHeight, s.Length), s.Paint);
-        shell.AddBehaviour(new MeshDeformer(deformers, CarNodes.BodyMaskName) { Damage = s.Damage, UpdateMode = DeformerUpdateMode.Throttled });
+        shell.AddBehaviour(new MeshDeformer(deformers, CarNodes.BodyMaskName) { Damage = s.Damage, UpdateMode = DeformerUpdateMode.Running, RunningMode = DeformerUpdateMode.Throttled });
 
         var bumperY = s.BodyBottom + 0.14f;
         Shapes.Cube(body, "Bumper_Front", new Vector3(0, bumperY, (s.Length / 2) + 0.06f), new Vector3(s.Width * 0.96f, 0.22f, 0.16f), Palette.Chrome);
@@ -192,25 +193,33 @@ public static class CarTemplate
         tube.GetBehaviour<MeshRenderer>()!.Material.Emission = Palette.Neon;
     }
 
-    private static void BuildWheels(Node chassis, CarStyle s)
+    private static List<Node> BuildWheels(Node chassis, CarStyle s)
     {
         var wheels = Shapes.Group(chassis, "Wheels");
         var y = s.WheelDiameter / 2;
         var x = (s.Width / 2) - (s.WheelWidth / 2) + 0.04f;
         var fl = Shapes.Group(wheels, FollowerProvider.LeftWheelName, new Vector3(-x, y, s.FrontAxle));
         var fr = Shapes.Group(wheels, FollowerProvider.RightWheelName, new Vector3(x, y, s.FrontAxle));
-        Wheel(fl, "Wheel_fl", Vector3.Zero, s);
-        Wheel(fr, "Wheel_fr", Vector3.Zero, s);
-        Wheel(wheels, "Wheel_bl", new Vector3(-x, y, s.BackAxle), s);
-        Wheel(wheels, "Wheel_br", new Vector3(x, y, s.BackAxle), s);
+        return
+        [
+            Wheel(fl, "Wheel_fl", Vector3.Zero, s),
+            Wheel(fr, "Wheel_fr", Vector3.Zero, s),
+            Wheel(wheels, "Wheel_bl", new Vector3(-x, y, s.BackAxle), s),
+            Wheel(wheels, "Wheel_br", new Vector3(x, y, s.BackAxle), s),
+        ];
     }
 
-    private static void Wheel(Node parent, string name, Vector3 centre, CarStyle s)
+    private static Node Wheel(Node parent, string name, Vector3 centre, CarStyle s)
     {
         // Laid along X the mesh reaches toward −X, so its node sits half a width to the +X side.
         var wheel = Shapes.Mesh(parent, name, Shapes.Wheel, centre + new Vector3(s.WheelWidth / 2, 0, 0),
             new Vector3(s.WheelDiameter, s.WheelWidth, s.WheelDiameter), Palette.Tyre, Shapes.AlongX);
         Shapes.Mesh(wheel, "Hub", Shapes.Wheel, new Vector3(0, -0.05f, 0), new Vector3(0.5f, 1.1f, 0.5f), Palette.Chrome);
+
+        // A cross over the hub, so a rolling wheel is seen to turn.
+        Shapes.Cube(wheel, "Spoke_A", new Vector3(0, -0.05f, 0), new Vector3(0.62f, 1.14f, 0.09f), Palette.Metal);
+        Shapes.Cube(wheel, "Spoke_B", new Vector3(0, -0.05f, 0), new Vector3(0.09f, 1.14f, 0.62f), Palette.Metal);
+        return wheel;
     }
 
     private static void BuildExhaust(Node chassis, CarStyle s, ParticleSystemStep particles)

@@ -32,6 +32,7 @@ public static class MechanicTemplate
     public const string ProgressFill = "ProgressFill";
     public const string SpeedParticles = "SpeedParticles";
     public const string SpawnParticles = "SpawnParticles";
+    public const string SparkParticles = "SparkParticles";
 
     /// <summary>Path of the hand below the root.</summary>
     public const string HandPath = Figure + "/" + Hips + "/" + Torso + "/" + RightArm + "/" + Hand;
@@ -64,6 +65,7 @@ public static class MechanicTemplate
         BuildItems(root);
         BuildProgressBar(root);
         BuildParticles(root, services.Particles);
+        BuildSparks(root, animator, services.Particles);
         return root;
     }
 
@@ -129,6 +131,7 @@ public static class MechanicTemplate
     {
         // The fill is an image, as on a screen bar: the repair system tweens its amount and tints it.
         var bar = Shapes.Group(root, ProgressBar, new Vector3(0, 2.25f, 0));
+        bar.Layer = SceneLayers.DisableWithUi; // interface over the world: hidden with the screens
         var fill = new UiElement(ProgressFill).AddComponent(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 0 });
         bar.AddBehaviour(new WorldBar { FillImage = fill, Color = Palette.BarGreen, Width = 1.1f, Height = 0.2f });
         bar.AddBehaviour(new LookAtConstraint());
@@ -171,6 +174,29 @@ public static class MechanicTemplate
         spawn.Bursts.Add(new ParticleBurst(0, 24));
         var spawnNode = Shapes.Group(root, SpawnParticles, new Vector3(0, 0.5f, 0));
         spawnNode.AddBehaviour(new ParticleEmitterBehaviour(particles, spawn, playOnEnable: false));
+    }
+
+    /// <summary>Sparks and glints at the hand while a repair pose plays.</summary>
+    private static void BuildSparks(Node root, Animator animator, ParticleSystemStep particles)
+    {
+        var sparks = new ParticleEmitter(seed: 23, maxParticles: 40)
+        {
+            Lifetime = new ParticleRange(0.2f, 0.45f),
+            StartSpeed = new ParticleRange(1.2f, 2.6f),
+            StartSize = new ParticleRange(0.04f, 0.09f),
+            EndSizeMultiplier = 0.1f,
+            RateOverTime = 18,
+            StartColor = ColorRgba.FromBytes(255, 236, 150),
+            EndColor = ColorRgba.FromBytes(255, 140, 40, 0),
+            GravityModifier = 0.8f,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 55,
+            SimulationSpace = ParticleSimulationSpace.World,
+        };
+        var hand = root.Find(HandPath) ?? root;
+        var node = Shapes.Group(hand, SparkParticles);
+        node.AddBehaviour(new ParticleEmitterBehaviour(particles, sparks, playOnEnable: false));
+        root.AddBehaviour(new RepairSparks(animator, sparks));
     }
 
     private static void Hidden(Node node) => node.SetActive(false);

@@ -30,6 +30,9 @@ public static class MoneyPopupTemplate
         var renderer = glow.GetBehaviour<MeshRenderer>()!;
         renderer.Material.Emission = Palette.Coin;
         renderer.Enabled = false;
+
+        // Interface over the world: hidden with the screens for a clean picture.
+        SceneLayers.SetLayerRecursively(root, SceneLayers.DisableWithUi);
         return root;
     }
 }

@@ -9,7 +9,7 @@ namespace Lugnut.Game.Economy.Coins;
 /// Once per window of <see cref="averageTimeMs"/> (on the scaled frame clock, first on the first frame),
 /// sets the current wallet's average earnings to what all producers together earn in one window at their
 /// present rate. The figure never drops back to 0 once set, and a wallet that never earned shows
-/// <see cref="MIN"/>.
+/// <see cref="MIN"/>. Stopped producers do not count; a producer whose owner is gone is removed.
 /// </summary>
 public sealed class CalculateAverageEarningsSystem : UpdateSystem
 {
@@ -23,6 +23,8 @@ public sealed class CalculateAverageEarningsSystem : UpdateSystem
     private readonly ITimeScale _timeScale;
     private Filter _producers = null!;
     private Stash<CoinsProducerComponent> _producerComponents = null!;
+    private Stash<CoinsProducerOwnerComponent> _owners = null!;
+    private Filter _owned = null!;
     private CoinsData _coins = null!;
     private float _timer;
 
@@ -35,8 +37,10 @@ public sealed class CalculateAverageEarningsSystem : UpdateSystem
             throw new InvalidOperationException($"{nameof(CalculateAverageEarningsSystem)}.{nameof(averageTimeMs)} is not bound to an integer variable.");
         }
 
-        _producers = World.Filter().With<CoinsProducerComponent>().Build();
+        _producers = World.Filter().With<CoinsProducerComponent>().Without<StoppedProducerMarker>().Build();
         _producerComponents = World.GetStash<CoinsProducerComponent>();
+        _owners = World.GetStash<CoinsProducerOwnerComponent>();
+        _owned = World.Filter().With<CoinsProducerOwnerComponent>().Build();
         _coins = new CoinsData(World);
         _timer = 0;
     }
@@ -62,6 +66,7 @@ public sealed class CalculateAverageEarningsSystem : UpdateSystem
 
         var sum = ZERO;
         var scale = _timeScale.TimeScale;
+        RemoveOrphans();
         foreach (var entity in _producers)
         {
             ref var producer = ref _producerComponents.Get(entity);
@@ -78,6 +83,25 @@ public sealed class CalculateAverageEarningsSystem : UpdateSystem
         else if (sum == ZERO && current == ZERO)
         {
             Assign(average, MIN);
+        }
+    }
+
+    // A producer outlives the scene object it earns for only until the next window.
+    private void RemoveOrphans()
+    {
+        var removed = false;
+        foreach (var entity in _owned)
+        {
+            if (!World.IsAlive(_owners.Get(entity).owner))
+            {
+                World.RemoveEntity(entity);
+                removed = true;
+            }
+        }
+
+        if (removed)
+        {
+            World.Commit();
         }
     }
 

@@ -1,5 +1,7 @@
 using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
 using Lugnut.Game.Economy.Shared;
+using Lugnut.Game.Startup;
 using Lugnut.Game.Ui.Templates;
 using Lugnut.Game.Ui.Windows;
 
@@ -13,6 +15,10 @@ namespace Lugnut.Game.Economy.Coins;
 /// </summary>
 public sealed class CoinsDataInitSystem : UpdateSystem
 {
+    /// <summary>The text of the coins earned in the last minute, shown as the panel's "per minute".</summary>
+    [OptionalBinding]
+    public GlobalVariableString? earnedPerMinute;
+
     private readonly UiTemplateRegistry _templates;
     private readonly IBinderSourceSetter _binders;
     private Filter _pending = null!;
@@ -61,6 +67,18 @@ public sealed class CoinsDataInitSystem : UpdateSystem
             ref var binders = ref _panels.Get(panel.Entity);
             _binders.TrySetSource(World, binders.coins, wallet.currentCoins);
             _binders.TrySetSource(World, binders.currencyAverage, wallet.averageEarnings);
+            if (!binders.earnedPerMinute.IsNone)
+            {
+                // A world that does not track the last minute leaves the label at its "nothing yet" text.
+                if (earnedPerMinute is not null)
+                {
+                    _binders.TrySetSource(World, binders.earnedPerMinute, earnedPerMinute);
+                }
+                else
+                {
+                    World.RemoveEntity(binders.earnedPerMinute);
+                }
+            }
         }
     }
 }

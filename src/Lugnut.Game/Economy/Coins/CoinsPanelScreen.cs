@@ -8,9 +8,10 @@ using Lugnut.Game.Ui.Windows;
 namespace Lugnut.Game.Economy.Coins;
 
 /// <summary>
-/// The coins panel at the top of the screen: the balance in large type and the average earnings
-/// under it. Its entity carries the window (shown while its location is open) and the two binders,
-/// whose sources the coins set-up points at the location's wallet.
+/// The coins panel at the top of the screen: the balance in large type and, under it, what the player
+/// earned in the last minute. Its entity carries the window (shown while its location is open) and the
+/// binders, whose sources the coins set-up points at the location's wallet. The average-earnings figure
+/// is bound too, to a label that is not shown: it is the economy's rate, not the player's income.
 /// </summary>
 public static class CoinsPanelScreen
 {
@@ -44,8 +45,11 @@ public static class CoinsPanelScreen
         iconImage.RaycastTarget = false;
 
         var balance = Text(root, "Balance", new Vector2(82, 10), new Vector2(206, 38), 32, Ink, bold: true);
-        var average = Text(root, "Average", new Vector2(82, 46), new Vector2(120, 22), 17, Earnings, bold: true);
+        var earned = Text(root, "Earned", new Vector2(82, 46), new Vector2(120, 22), 17, Earnings, bold: true);
+        earned.Text = EarnedPerMinuteSystem.NothingYet;
         Text(root, "PerMinute", new Vector2(170, 46), new Vector2(118, 22), 15, Soft, bold: false).Text = "per minute";
+        var average = Text(root, "Average", new Vector2(82, 46), new Vector2(120, 22), 17, Earnings, bold: true);
+        average.Element.SetActive(false);
 
         var world = context.World;
         var entity = world.CreateEntity();
@@ -53,6 +57,7 @@ public static class CoinsPanelScreen
         {
             coins = Binder(world, balance),
             currencyAverage = Binder(world, average),
+            earnedPerMinute = Binder(world, earned),
         };
         world.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group };
         return new UiTemplateInstance(root, entity);

@@ -9,12 +9,34 @@ public static class CoinsProducers
     /// <summary>A producer that earns nothing yet; the cycle length 1 keeps the rate defined.</summary>
     public static CoinsProducerComponent Idle => new() { earnings = BigNumber.Zero, durationMs = 1, isTimeScaleSensitive = true };
 
-    /// <summary>Creates an entity of its own with an idle producer (it outlives the scene object it earns for).</summary>
-    public static Entity Create(World world)
+    /// <summary>
+    /// Creates an entity of its own with an idle producer. With an <paramref name="owner"/>, the producer is
+    /// removed once the owner's entity is (its mechanic unloaded with its play field).
+    /// </summary>
+    public static Entity Create(World world, Entity owner = default)
     {
         var entity = world.CreateEntity();
         world.GetStash<CoinsProducerComponent>().Add(entity, Idle);
+        if (!owner.IsNone)
+        {
+            world.GetStash<CoinsProducerOwnerComponent>().Add(entity) = new CoinsProducerOwnerComponent { owner = owner };
+        }
+
         return entity;
+    }
+
+    /// <summary>
+    /// Starts a cycle on the producer entity unless it was stopped by a location switch; false when refused.
+    /// </summary>
+    public static bool StartCycle(World world, Entity producer, BigNumber earnings, int durationMs)
+    {
+        if (world.GetStash<StoppedProducerMarker>().Has(producer))
+        {
+            return false;
+        }
+
+        StartCycle(ref world.GetStash<CoinsProducerComponent>().Get(producer), earnings, durationMs);
+        return true;
     }
 
     /// <summary>Sets the cycle now starting: <paramref name="earnings"/> paid after <paramref name="durationMs"/>.</summary>
@@ -27,13 +49,21 @@ public static class CoinsProducers
         producer.durationMs = durationMs;
     }
 
-    /// <summary>Sets every producer's earnings to 0 (a location switch: the old play field earns no more).</summary>
+    /// <summary>
+    /// Sets every producer's earnings to 0 and stops it for good (a location switch: the old play field earns
+    /// no more, even if one of its mechanics starts a repair before the field unloads).
+    /// </summary>
     public static void StopAll(World world)
     {
         var stash = world.GetStash<CoinsProducerComponent>();
+        var stopped = world.GetStash<StoppedProducerMarker>();
         foreach (var entity in world.Filter().With<CoinsProducerComponent>().Build())
         {
             stash.Get(entity).earnings = BigNumber.Zero;
+            if (!stopped.Has(entity))
+            {
+                stopped.Add(entity);
+            }
         }
     }
 }

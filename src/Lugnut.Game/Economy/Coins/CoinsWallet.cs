@@ -10,8 +10,12 @@ namespace Lugnut.Game.Economy.Coins;
 /// </summary>
 public static class CoinsWallet
 {
-    public static void Credit(GlobalVariableBigNumber wallet, BigNumber amount, bool publishNextFrame) =>
+    /// <summary>Pays <paramref name="amount"/> in; <paramref name="credited"/>, when bound, hears of it this frame.</summary>
+    public static void Credit(GlobalVariableBigNumber wallet, BigNumber amount, bool publishNextFrame, GlobalEventBigNumber? credited = null)
+    {
         Assign(wallet, wallet.Value + amount, publishNextFrame);
+        credited?.Publish(amount);
+    }
 
     public static void Debit(GlobalVariableBigNumber wallet, BigNumber amount, bool publishNextFrame) =>
         Assign(wallet, wallet.Value - amount, publishNextFrame);

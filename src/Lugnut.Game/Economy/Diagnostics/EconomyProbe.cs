@@ -22,6 +22,11 @@ public sealed class EconomyProbe : IFrameStep
     private readonly UserLevelData _player;
     private readonly GlobalEventStringVariable? _metaPurchase;
     private readonly GlobalEventStringVariable? _essencePurchase;
+    private readonly Filter _metaUpgrades;
+    private readonly Filter _essenceUpgrades;
+    private readonly Stash<MetaUpgradeDataComponent> _metaData;
+    private readonly Stash<EssenceUpgradeDataComponent> _essenceData;
+    private readonly Dictionary<int, int> _levels = [];
     private readonly Dictionary<int, double> _unlockedAt = [];
     private readonly List<double> _purchaseTimes = [];
     private readonly List<double> _levelUps = [];
@@ -36,11 +41,15 @@ public sealed class EconomyProbe : IFrameStep
         _locations = world.Filter().With<LocationDataComponent>().Build();
         _locationData = world.GetStash<LocationDataComponent>();
         _player = new UserLevelData(world);
+        _metaUpgrades = world.Filter().With<MetaUpgradeDataComponent>().Build();
+        _essenceUpgrades = world.Filter().With<EssenceUpgradeDataComponent>().Build();
+        _metaData = world.GetStash<MetaUpgradeDataComponent>();
+        _essenceData = world.GetStash<EssenceUpgradeDataComponent>();
         _metaPurchase = globals.TryGet("MetaUpgradePurchase", out var meta) ? meta as GlobalEventStringVariable : null;
         _essencePurchase = globals.TryGet("EssenceUpgradePurchase", out var essence) ? essence as GlobalEventStringVariable : null;
     }
 
-    /// <summary>Purchase requests the player made (meta and essence).</summary>
+    /// <summary>Upgrade purchases completed (meta and essence): a request whose upgrade's level rose in its frame.</summary>
     public long Purchases { get; private set; }
 
     /// <summary>Game seconds at the first purchase; null when nothing was bought.</summary>
@@ -52,7 +61,12 @@ public sealed class EconomyProbe : IFrameStep
     public void Run(IFrameTime time)
     {
         ArgumentNullException.ThrowIfNull(time);
-        var bought = Count(_metaPurchase) + Count(_essencePurchase);
+        if (!_started)
+        {
+            SnapshotLevels();
+        }
+
+        var bought = CompletedMeta() + CompletedEssence();
         if (bought > 0)
         {
             Purchases += bought;
@@ -142,8 +156,66 @@ public sealed class EconomyProbe : IFrameStep
         return list;
     }
 
-    private static int Count(GlobalEventStringVariable? purchase) =>
-        purchase is { IsPublished: true } ? purchase.BatchedChanges.Count : 0;
+    private void SnapshotLevels()
+    {
+        foreach (var entity in _metaUpgrades)
+        {
+            if (_metaData.Get(entity).level is { } level)
+            {
+                _levels[entity.Id] = level.Value;
+            }
+        }
+
+        foreach (var entity in _essenceUpgrades)
+        {
+            if (_essenceData.Get(entity).level is { } level)
+            {
+                _levels[entity.Id] = level.Value;
+            }
+        }
+    }
+
+    // A request counts once its upgrade's level has risen; one refused or left unanswered does not.
+    private int CompletedMeta()
+    {
+        var key = RequestedKey(_metaPurchase);
+        var completed = 0;
+        foreach (var entity in _metaUpgrades)
+        {
+            ref var data = ref _metaData.Get(entity);
+            completed += Rose(entity, data.level, data.key, key);
+        }
+
+        return completed;
+    }
+
+    private int CompletedEssence()
+    {
+        var key = RequestedKey(_essencePurchase);
+        var completed = 0;
+        foreach (var entity in _essenceUpgrades)
+        {
+            ref var data = ref _essenceData.Get(entity);
+            completed += Rose(entity, data.level, data.key, key);
+        }
+
+        return completed;
+    }
+
+    private int Rose(Entity entity, GlobalVariableInt? level, GlobalVariableString? key, string? requested)
+    {
+        if (level is not { IsPublished: true })
+        {
+            return 0;
+        }
+
+        var before = _levels.GetValueOrDefault(entity.Id, level.Value);
+        _levels[entity.Id] = level.Value;
+        return requested is not null && level.Value > before && string.Equals(key?.Value, requested, StringComparison.Ordinal) ? 1 : 0;
+    }
+
+    private static string? RequestedKey(GlobalEventStringVariable? purchase) =>
+        purchase is { IsPublished: true } && purchase.BatchedChanges.Peek() is { } key ? key.Value : null;
 
     private void AddMetaLevels(Entity init, SortedDictionary<string, int> levels)
     {

@@ -1,6 +1,7 @@
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Game.Economy.Coins;
+using Lugnut.Game.Startup;
 
 namespace Lugnut.Game.Economy.Levels;
 
@@ -14,6 +15,10 @@ public sealed class RewardSystem : UpdateSystem
     public GlobalVariableBigNumber LevelCoinReward = null!;
 
     public GlobalEventInt Reward = null!;
+
+    /// <summary>Hears of every credit (the coins panel's per-minute figure, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
 
     private CoinsData _coins = null!;
 
@@ -41,6 +46,6 @@ public sealed class RewardSystem : UpdateSystem
         }
 
         var times = Reward.BatchedChanges.Peek();
-        CoinsWallet.Credit(wallet, LevelCoinReward.Value * times, publishNextFrame: false);
+        CoinsWallet.Credit(wallet, LevelCoinReward.Value * times, publishNextFrame: false, coinsCredited);
     }
 }

@@ -220,7 +220,8 @@ public sealed class EssencesUpgradeDataSystem : UpdateSystem
         else
         {
             ref var required = ref _data.Get(data.requireEntity);
-            UpgradeBinders.Bind(_binders, button.needEssenceNameBinders, required.name);
+            // The player reads the required upgrade by its title ("Fuel Refill"), not by its id ("REFILL").
+            UpgradeBinders.Bind(_binders, button.needEssenceNameBinders, required.description);
             _subscriptions.Add(required.level.Subscribe(level => OnRequirementLevelChanged(upgrade, level)));
         }
 

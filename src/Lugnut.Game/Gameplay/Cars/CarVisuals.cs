@@ -32,7 +32,8 @@ public static class CarVisuals
 
         foreach (var deformer in visual.deformables ?? [])
         {
-            deformer.UpdateMode = enabled ? DeformerUpdateMode.EveryFrame : DeformerUpdateMode.Manual;
+            // Running keeps the cadence the car was built with (throttled), paused waits for a manual apply.
+            deformer.UpdateMode = enabled ? DeformerUpdateMode.Running : DeformerUpdateMode.Manual;
         }
     }
 }

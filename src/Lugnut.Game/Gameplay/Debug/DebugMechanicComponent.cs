@@ -20,4 +20,11 @@ public struct DebugMechanicComponent
 
     /// <summary>The state last shown.</summary>
     public MechanicState debugState;
+
+    /// <summary>
+    /// Each renderer's own colour (mesh renderers first, then skinned), recorded when the mechanic is made:
+    /// leaving debug mode puts these back. Our materials hold the colour itself, not a tint over a texture,
+    /// so painting them white would leave a white mechanic. Empty means white.
+    /// </summary>
+    public ColorRgba[] authoredColors;
 }

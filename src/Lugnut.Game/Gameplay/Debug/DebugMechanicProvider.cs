@@ -17,6 +17,7 @@ public sealed class DebugMechanicProvider(DebugMechanicComponent value) : Provid
         }
 
         component.skinnedMeshRenderers ??= [];
+        component.authoredColors = [.. component.meshRenderers.Concat(component.skinnedMeshRenderers).Select(r => r.Material.Color)];
         Value = component;
     }
 }

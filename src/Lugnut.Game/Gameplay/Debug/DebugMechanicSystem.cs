@@ -8,7 +8,8 @@ namespace Lugnut.Game.Gameplay.Debug;
 
 /// <summary>
 /// In debug mode, tints every mechanic by its state when the state changes; switching debug mode off
-/// turns them all white. A mechanic is only retinted on a change of state.
+/// gives them back their own colours (white where none were recorded). A mechanic is only retinted on a
+/// change of state.
 /// </summary>
 public sealed class DebugMechanicSystem : UpdateSystem
 {
@@ -40,7 +41,7 @@ public sealed class DebugMechanicSystem : UpdateSystem
         {
             foreach (var entity in _mechanics)
             {
-                Paint(in _debug.Get(entity), ColorRgba.White);
+                Restore(in _debug.Get(entity));
             }
         }
 
@@ -97,6 +98,23 @@ public sealed class DebugMechanicSystem : UpdateSystem
         }
 
         return ColorRgba.Black;
+    }
+
+    private static void Restore(in DebugMechanicComponent debug)
+    {
+        var colours = debug.authoredColors ?? [];
+        var i = 0;
+        foreach (var renderer in debug.meshRenderers ?? [])
+        {
+            renderer.Material.Color = i < colours.Length ? colours[i] : ColorRgba.White;
+            i++;
+        }
+
+        foreach (var renderer in debug.skinnedMeshRenderers ?? [])
+        {
+            renderer.Material.Color = i < colours.Length ? colours[i] : ColorRgba.White;
+            i++;
+        }
     }
 
     private static void Paint(in DebugMechanicComponent debug, ColorRgba color)

@@ -33,8 +33,7 @@ public sealed class StationProbe : IFrameStep
     private readonly HashSet<int> _stuckCars = [];
     private readonly HashSet<int> _stuckMechanics = [];
     private readonly int[] _byState = new int[Enum.GetValues<MechanicState>().Length];
-    private GlobalVariableBigNumber? _lastWallet;
-    private BigNumber _lastCoins;
+    private readonly GlobalEventBigNumber? _credited;
 
     public StationProbe(World world, GlobalsContext globals)
     {
@@ -46,8 +45,10 @@ public sealed class StationProbe : IFrameStep
         _crew = world.GetStash<MechanicComponent>();
         _finished = globals.TryGet("FinishCompleted", out var finished) ? finished as GlobalEventIntTuple : null;
         _wallet = new CoinsData(world);
+        _credited = globals.TryGet("CoinsCredited", out var credited) ? credited as GlobalEventBigNumber : null;
     }
 
+    /// <summary>Cars that drove out repaired.</summary>
     public long CarsServed { get; private set; }
 
     public long RepairsCompleted { get; private set; }
@@ -55,7 +56,7 @@ public sealed class StationProbe : IFrameStep
     /// <summary>The balance of the current wallet (the active location's).</summary>
     public BigNumber Coins => CurrentWallet?.currentCoins?.Value ?? BigNumber.Zero;
 
-    /// <summary>Everything paid in since start (spending does not lower it).</summary>
+    /// <summary>Everything credited since start, payouts and rewards; spending does not lower it.</summary>
     public BigNumber CoinsEarned { get; private set; }
 
     public BigNumber AverageEarnings => CurrentWallet?.averageEarnings?.Value ?? BigNumber.Zero;
@@ -83,17 +84,13 @@ public sealed class StationProbe : IFrameStep
             RepairsCompleted += _finished.BatchedChanges.Count;
         }
 
-        if (CurrentWallet?.currentCoins is { } wallet)
+        // The credits themselves, not the balance's rises: a purchase in the same frame hides none of them.
+        if (_credited is { IsPublished: true })
         {
-            // A move to another location's wallet is not income: only rises of one wallet count.
-            var value = wallet.Value;
-            if (ReferenceEquals(wallet, _lastWallet) && value > _lastCoins)
+            foreach (var amount in _credited.BatchedChanges)
             {
-                CoinsEarned += value - _lastCoins;
+                CoinsEarned += amount;
             }
-
-            _lastWallet = wallet;
-            _lastCoins = value;
         }
 
         foreach (var car in _cars)
@@ -101,7 +98,8 @@ public sealed class StationProbe : IFrameStep
             var state = _movements.Get(car).carState;
             if (!_carStates.TryGetValue(car.Id, out var seen) || seen.State != state)
             {
-                if (state == CarState.StartEndRide)
+                // Driving out: only a repaired car gets its exit path.
+                if (state == CarState.EndRide)
                 {
                     CarsServed++;
                 }

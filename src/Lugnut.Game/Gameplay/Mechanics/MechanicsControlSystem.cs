@@ -147,7 +147,7 @@ public sealed class MechanicsControlSystem : UpdateSystem
             if (mechanic.producer.IsNone)
             {
                 mechanic.restPoint = Entity.None;
-                mechanic.producer = CoinsProducers.Create(World);
+                mechanic.producer = CoinsProducers.Create(World, entity);
             }
         }
     }

@@ -45,6 +45,7 @@ public sealed class SpawnSystem : UpdateSystem
     private readonly SeededRandom _random;
     private readonly TweenRunner _tweens;
     private Filter _spawnPoints = null!;
+    private Entity _door;
     private Filter _cars = null!;
     private Stash<SpawnPointComponent> _spawnPointData = null!;
     private Stash<TransformComponent> _transforms = null!;
@@ -126,7 +127,7 @@ public sealed class SpawnSystem : UpdateSystem
                 var missing = count - team.ChildCount;
                 for (var i = 0; i < missing; i++)
                 {
-                    var (position, rotation, animation) = PickSpawn(team);
+                    var (position, rotation, animation) = PickSpawn(team, i, missing);
                     var mechanic = pool.Take(position, rotation, team);
                     if (mechanic.GetBehaviourInChildren<AnimatorBehaviour>(includeInactive: true)?.Animator is { } animator)
                     {
@@ -139,30 +140,43 @@ public sealed class SpawnSystem : UpdateSystem
         }
     }
 
-    private (Vector3 Position, Quaternion Rotation, int Animation) PickSpawn(Node team)
+    /// <summary>Room each mechanic of a group coming out together gets at the door.</summary>
+    public const float DoorSpacing = 0.9f;
+
+    /// <summary>
+    /// Where the <paramref name="slot"/>-th of <paramref name="together"/> mechanics coming out at once appears:
+    /// one spawn point for the whole group, queued side by side across its facing so nobody stands inside
+    /// another, each jittered a little (within the point's radius, less than the spacing).
+    /// </summary>
+    private (Vector3 Position, Quaternion Rotation, int Animation) PickSpawn(Node team, int slot, int together)
     {
         if (_spawnPoints.IsEmpty)
         {
             return (team.Position, team.Rotation, 0);
         }
 
-        var index = _random.Next(_spawnPoints.Count);
-        var chosen = Entity.None;
-        foreach (var entity in _spawnPoints)
+        if (slot == 0 || _door.IsNone || !World.IsAlive(_door))
         {
-            if (index-- == 0)
+            var index = _random.Next(_spawnPoints.Count);
+            foreach (var entity in _spawnPoints)
             {
-                chosen = entity;
-                break;
+                if (index-- == 0)
+                {
+                    _door = entity;
+                    break;
+                }
             }
         }
 
-        var point = _spawnPointData.Get(chosen);
-        var node = _transforms.Get(chosen).transform;
-        var r = point.spawnRadius;
+        var point = _spawnPointData.Get(_door);
+        var node = _transforms.Get(_door).transform;
+        var r = together > 1 ? MathF.Min(point.spawnRadius, DoorSpacing / 4) : point.spawnRadius;
         var right = _random.Range(-r, r);
         var forward = _random.Range(-r, r);
-        var position = node.Position + (Vector3.UnitX * right) + (Vector3.UnitZ * forward);
+        var across = Vector3.Transform(Vector3.UnitX, node.Rotation) with { Y = 0 };
+        across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : Vector3.UnitX;
+        var queue = (slot - ((together - 1) / 2f)) * DoorSpacing;
+        var position = node.Position + (across * queue) + (Vector3.UnitX * right) + (Vector3.UnitZ * forward);
         return (position, node.Rotation, point.animation);
     }
 

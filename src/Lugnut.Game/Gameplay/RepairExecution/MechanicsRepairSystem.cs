@@ -44,6 +44,10 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     [OptionalBinding]
     public GlobalEventInt? DespawnedBoostMechanic;
 
+    /// <summary>Hears of every payout (the coins panel's per-minute figure, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
+
     private readonly TweenRunner _tweens;
     private readonly EngineLog _log;
     private readonly ProgressFills _fills = new();
@@ -330,8 +334,8 @@ public sealed class MechanicsRepairSystem : UpdateSystem
 
         // A run that would take no time starts with the fallback length instead.
         repair.currentDuration = seconds > 0 ? seconds : durationMs / 1000f;
-        ref var producer = ref Producer(ref m);
-        CoinsProducers.StartCycle(ref producer, PayoutOf(repair), durationMs);
+        // A mechanic of a field being left keeps working until it unloads, but its producer is stopped.
+        CoinsProducers.StartCycle(World, Producer(entity, ref m), PayoutOf(repair), durationMs);
         repair.Execute(m.transform, m.hand);
         MechanicAnimator.SetSpeed(m.animator, m.animatorBaseSpeed * (repair.duration / repair.currentDuration));
         ShowProgress(in m, breakage.finishSelf, repair.currentDuration);
@@ -339,14 +343,14 @@ public sealed class MechanicsRepairSystem : UpdateSystem
         m.mechanicState = MechanicState.Repairing;
     }
 
-    private ref CoinsProducerComponent Producer(ref MechanicComponent m)
+    private Entity Producer(Entity mechanic, ref MechanicComponent m)
     {
         if (m.producer.IsNone || !_producers.Has(m.producer))
         {
-            m.producer = CoinsProducers.Create(World);
+            m.producer = CoinsProducers.Create(World, mechanic);
         }
 
-        return ref _producers.Get(m.producer);
+        return m.producer;
     }
 
     private void ShowProgress(in MechanicComponent m, bool finishSelf, float seconds)
@@ -404,6 +408,6 @@ public sealed class MechanicsRepairSystem : UpdateSystem
         }
 
         // Paid once per repair, whatever the number of pop-up pools.
-        CoinsWallet.Credit(wallet, amount, publishNextFrame: true);
+        CoinsWallet.Credit(wallet, amount, publishNextFrame: true, coinsCredited);
     }
 }

@@ -57,12 +57,9 @@ public static class RepairFormulas
         return MathF.Abs(whole) < 9.2e18f ? BigNumber.FromInt64((long)whole) : BigNumber.FromBig(new BigInteger((double)whole));
     }
 
-    /// <summary>What the money pop-up shows: the amount earned, signed as a gain.</summary>
-    public static string PopupText(BigNumber amount) => "+" + MoneyText(amount);
-
-    /// <summary>The amount's text: the short money text while it has one, the big-number text beyond.</summary>
-    public static string MoneyText(BigNumber amount) =>
-        amount.TryToInt64(out var small) && small is >= 0 and < 1_000_000_000
-            ? TextHandler.ConvertNumberToMoneyText((int)small)
-            : amount.ToString(null, CultureInfo.InvariantCulture);
+    /// <summary>
+    /// What the money pop-up shows: the gain in whole coins in the game's number text, the one every money
+    /// label and dialog uses ("+45", "+1.5K", "+6.44B"), so a pop-up and the balance it adds to read alike.
+    /// </summary>
+    public static string PopupText(BigNumber amount) => "+" + amount.ToString();
 }

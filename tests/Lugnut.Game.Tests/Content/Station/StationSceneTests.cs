@@ -184,14 +184,20 @@ public class StationSceneTests
     {
         var halfHeight = MathF.Tan(framing.FieldOfView * MathF.PI / 360f);
         var halfWidth = halfHeight * CameraFramer.Aspect;
-        if (safe)
+        var local = Vector3.Transform(point - framing.Position, System.Numerics.Quaternion.Inverse(framing.Rotation));
+        if (local.Z <= 0)
         {
-            (halfHeight, halfWidth) = (halfHeight * CameraFramer.SafeHeight, halfWidth * CameraFramer.SafeWidth);
+            return false;
         }
 
-        var local = Vector3.Transform(point - framing.Position, System.Numerics.Quaternion.Inverse(framing.Rotation));
+        // Where on the screen, as shares of its width from the left and of its height from the top.
+        var across = 0.5f + (local.X / local.Z / halfWidth / 2);
+        var down = 0.5f - (local.Y / local.Z / halfHeight / 2);
+        var (left, right, top, bottom) = safe
+            ? (CameraFramer.SafeLeft, CameraFramer.SafeRight, CameraFramer.SafeTop, CameraFramer.SafeBottom)
+            : (0f, 1f, 0f, 1f);
         const float slack = 1e-3f;
-        return local.Z > 0 && MathF.Abs(local.X / local.Z) <= halfWidth + slack && MathF.Abs(local.Y / local.Z) <= halfHeight + slack;
+        return across >= left - slack && across <= right + slack && down >= top - slack && down <= bottom + slack;
     }
 
     private static bool InYard(StationLayout layout, Vector3 p) =>

@@ -64,4 +64,31 @@ public class CoinsProducersTests
 
         Assert.Equal(3, seen);
     }
+
+    [Fact]
+    public void A_stopped_producer_refuses_new_cycles_and_a_producer_whose_owner_is_gone_stops_counting_and_goes()
+    {
+        // A field being left: its mechanic starts a repair after the switch, before the field unloads.
+        using var rig = new CoinsRig(60_000).Started();
+        var leaving = rig.World.CreateEntity();
+        var old = CoinsProducers.Create(rig.World, leaving);
+        Assert.True(CoinsProducers.StartCycle(rig.World, old, 10, 2200));
+        CoinsProducers.StopAll(rig.World);
+        Assert.False(CoinsProducers.StartCycle(rig.World, old, 10, 2200));
+        Assert.True(rig.Producers.Get(old).earnings.IsZero);
+
+        // One made for the old field's mechanic after the switch still goes once the mechanic does.
+        var late = CoinsProducers.Create(rig.World, leaving);
+        Assert.True(CoinsProducers.StartCycle(rig.World, late, 10, 2200));
+        var staying = CoinsProducers.Create(rig.World, rig.World.CreateEntity());
+        Assert.True(CoinsProducers.StartCycle(rig.World, staying, 100, 2500));
+        rig.World.RemoveEntity(leaving);
+        rig.World.Commit();
+
+        rig.Frame();
+
+        Assert.Equal((BigNumber)2400, rig.Average.Value);
+        Assert.False(rig.World.IsAlive(late));
+        Assert.True(rig.World.IsAlive(staying));
+    }
 }

@@ -106,6 +106,39 @@ public class LevelScreensTests
         Assert.Empty(rig.Fixture.Failures);
     }
 
+    [Fact]
+    public void A_window_opened_before_the_bar_is_full_pays_nothing_until_the_level_is_reached()
+    {
+        using var rig = new LevelsRig();
+        var screens = Build(rig);
+        rig.Started(withBinding: true);
+        rig.Average.Value = 1_250;
+        var window = screens.Window;
+
+        // Opened by anything other than the full bar: both claims stay shut, clicked or not.
+        rig.Frame(window.Open);
+        Assert.True(window.IsOpen);
+        Assert.False(window.ClaimButton.Interactable);
+        for (var round = 0; round < 3; round++)
+        {
+            rig.Frame(() => Assert.False(window.ClaimButton.SimulateClick()));
+            rig.Frame(() => Assert.False(window.RewardedButton.SimulateClick()));
+            rig.Frames(3);
+        }
+
+        Assert.Equal(1, rig.PlayerLevel.Value);
+        Assert.Equal(BigNumber.Zero, rig.Coins.Value);
+
+        // The bar fills while the window is open: the claim opens and pays once.
+        rig.FillBar();
+        rig.Frame();
+        Assert.True(window.ClaimButton.Interactable);
+        rig.Frame(() => Assert.True(window.ClaimButton.SimulateClick()));
+        rig.Frames(3);
+        Assert.Equal(2, rig.PlayerLevel.Value);
+        Assert.Equal(BigNumber.Parse("5000"), rig.Coins.Value);
+    }
+
     private static LevelScreens Build(LevelsRig rig) =>
         LevelScreens.Build(new UiContext(new FixedWidthMeasurer(), 1280, 720), rig.World, rig.Fixture.Context);
 

@@ -105,7 +105,8 @@ public class UpgradeScreensTests
         Assert.Equal("0", Text(wheel.levelBinders[0]));
         Assert.Equal("L1_WHEEL line 0", Text(wheel.upgradeDescriptionBinders[0]));
         Assert.Equal("icon_L1_WHEEL", wheel.icons[0].Sprite);
-        Assert.Equal("L1_WHEEL_NAME", Text(rewarded.needEssenceNameBinders[0]));
+        // The required upgrade by its title, as its own row shows it, not by its id.
+        Assert.Equal("About L1_WHEEL", Text(rewarded.needEssenceNameBinders[0]));
         Assert.Equal("needUnlock", rig.EssenceState("L1_WHEEL_REWARDED"));
 
         // An upgrade that needs nothing has nothing to name there.

@@ -121,7 +121,7 @@ public class ServicedCarTests
 
         Assert.True(rig.RunUntil(() => taken.Count > 0, 60));
         var popup = Assert.Single(taken);
-        Assert.Equal("+40.0", popup.GetBehaviour<PooledMoneyIndicator>()!.Text);
+        Assert.Equal("+40", popup.GetBehaviour<PooledMoneyIndicator>()!.Text);
         var expected = car.Breakages[0].repairPoint.Position + Vector3.UnitY;
         Assert.True(Vector3.Distance(expected, popup.Position) < 1e-3f);
         rig.Frames(30);

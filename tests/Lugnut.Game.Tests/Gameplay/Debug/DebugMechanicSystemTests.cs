@@ -120,6 +120,23 @@ public sealed class DebugMechanicSystemTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_debug_mode_gives_a_mechanic_its_own_colours_back()
+    {
+        ref var debug = ref _world.GetStash<DebugMechanicComponent>().Get(_mechanic);
+        var shirt = new ColorRgba(0.8f, 0.2f, 0.1f);
+        var skin = new ColorRgba(0.9f, 0.7f, 0.6f);
+        debug.authoredColors = [shirt, skin];
+        Mechanic.mechanicState = MechanicState.Preparing;
+        Frame();
+        Assert.Equal(Colours.preparingStateColor, _skin.Material.Color);
+
+        _debugMode.Value = false;
+        _runner.RunUpdate(0.02f);
+
+        Assert.Equal((shirt, skin), (_body.Material.Color, _skin.Material.Color));
+    }
+
+    [Fact]
     public void An_unknown_state_is_an_argument_error()
     {
         var mechanic = new MechanicComponent { mechanicState = (MechanicState)42 };

@@ -63,10 +63,11 @@ public class RepairFormulasTests
         Assert.Equal(expected, RepairFormulas.ProducerDurationMs(seconds));
 
     [Theory]
-    [InlineData(0, "+0.0")]
-    [InlineData(52, "+52.0")]
-    [InlineData(12345, "+12.3K")]
+    [InlineData(0, "+0")]
+    [InlineData(45, "+45")]
+    [InlineData(12340, "+12.34K")]
+    [InlineData(13300, "+13.3K")]
     [InlineData(6442450944, "+6.44B")]
-    public void The_pop_up_text_is_the_gain_in_money_text_and_in_big_number_text_beyond_it(long amount, string expected) =>
+    public void The_pop_up_text_is_the_gain_in_whole_coins_in_the_game_s_number_text(long amount, string expected) =>
         Assert.Equal(expected, RepairFormulas.PopupText(BigNumber.FromInt64(amount)));
 }

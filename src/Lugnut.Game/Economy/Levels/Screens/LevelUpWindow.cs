@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Globalization;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
@@ -35,6 +36,7 @@ public sealed class LevelUpWindow
     private readonly Label _rewardedAmount;
     private readonly Label _hint;
     private readonly CoinsData _coins;
+    private readonly UserLevelData _player;
     private readonly Filter _ranges;
     private readonly Stash<LevelRewardMultiplierComponent> _rangeComponents;
     private readonly LevelWindowGlobals _globals;
@@ -47,6 +49,7 @@ public sealed class LevelUpWindow
         _globals = globals;
         _group = root.CanvasGroup!;
         _coins = new CoinsData(world);
+        _player = new UserLevelData(world);
         (_badgeNumber, _title, _reward, _claimAmount, _rewardedTitle, _rewardedAmount, _hint) =
             (parts.BadgeNumber, parts.Title, parts.Reward, parts.ClaimAmount, parts.RewardedTitle, parts.RewardedAmount, parts.Hint);
         ClaimButton = parts.Claim;
@@ -101,7 +104,7 @@ public sealed class LevelUpWindow
         var badgeNumber = Text(badge, "Number", 0, 36, 108, 52, "2", 46, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
 
         var title = Text(card, "Title", 0, 64, CardWidth, 44, "Level 2 reached!", 34, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
-        Text(card, "Subtitle", 0, 106, CardWidth, 24, "Your reward: four times your earnings per minute.", 17, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
+        Text(card, "Subtitle", 0, 106, CardWidth, 24, "Your reward: four minutes of your crew at full speed.", 17, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
         var plate = Box(card, "RewardPlate", (CardWidth - 320) / 2, 140, 320, 76);
         Fill(plate, LevelScreenLook.Sunken, 20);
@@ -132,8 +135,7 @@ public sealed class LevelUpWindow
 
         var hint = Text(card, "Hint", 0, 358, CardWidth, 22, string.Empty, 14, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
-        var close = Button(card, "Close", CardWidth - 56, 14, 42, 42, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge, radius: 21);
-        Text(Face(close), "Label", 0, 0, 42, 37, "×", 26, LevelScreenLook.InkSoft, bold: true, UiAlignment.MiddleCenter);
+        var close = Lugnut.Game.Ui.Screens.CloseButton.Build(card, CardWidth - 60, 14);
 
         // The entities the multiplier systems look for: the arrow button, and the ad button by its id.
         var incrementEntity = UiProviders.Attach(world, increment.Element);
@@ -143,6 +145,7 @@ public sealed class LevelUpWindow
         world.GetStash<RewardMultiplierMarker>().Add(rewardedEntity);
 
         var parts = new Parts(badgeNumber, title, reward, claimAmount, rewardedTitle, rewardedAmount, hint, claim, rewarded, increment, close);
+        WindowTransitionSystem.Attach(world, group, frame);
         var window = new LevelUpWindow(root, world, globals, parts) { RewardedEntity = rewardedEntity };
         window.Wire();
         window.Refresh();
@@ -167,12 +170,30 @@ public sealed class LevelUpWindow
         _globals.RewardedCompleted.Subscribe(OnRewardGranted);
         _globals.Multiplier.Subscribe(_ => Refresh());
 
+        // The bar may fill while the window is open before it: the claim opens then.
+        _globals.MaxXPReached.Subscribe(_ =>
+        {
+            if (IsOpen)
+            {
+                Refresh();
+            }
+        });
+
         // Any level-up ends the offer this window made.
         _globals.PlayerLevel.Subscribe(_ => Close());
     }
 
+    /// <summary>The bar is full: a level-up may be claimed. Anything may open the window earlier.</summary>
+    public bool CanClaim => _player.Exists && _player.Component.reachedMaxXP;
+
     private void OnClaim()
     {
+        // Opened before the bar is full, the window only shows what is coming: no level-up, so no reward.
+        if (!CanClaim)
+        {
+            return;
+        }
+
         // Level-up now fixes the reward this frame; the payment reads it on the next.
         _globals.LevelUp.Publish();
         _globals.Reward.NextFrame(1);
@@ -181,13 +202,18 @@ public sealed class LevelUpWindow
 
     private void OnClaimRewarded()
     {
+        if (!CanClaim)
+        {
+            return;
+        }
+
         _globals.RewardedShow.Publish(new AdvertisingData(RewardedEntity.Id, Placement));
         Close();
     }
 
     private void OnRewardGranted(AdvertisingData? grant)
     {
-        if (grant is not null && grant.entityId == RewardedEntity.Id)
+        if (grant is not null && grant.entityId == RewardedEntity.Id && CanClaim)
         {
             _globals.LevelUp.Publish();
         }
@@ -207,7 +233,11 @@ public sealed class LevelUpWindow
         _claimAmount.Text = Money(reward);
         _rewardedTitle.Text = $"Claim ×{times}";
         _rewardedAmount.Text = Money(reward * multiplier);
-        _hint.Text = HintFor(times);
+        var ready = CanClaim;
+        ClaimButton.Interactable = ready;
+        RewardedButton.Interactable = ready;
+        IncrementButton.Interactable = ready;
+        _hint.Text = ready ? HintFor(times) : "Fill the bar to claim this reward.";
     }
 
     // What the level-up will fix: the same rule, on the current wallet's average earnings right now.

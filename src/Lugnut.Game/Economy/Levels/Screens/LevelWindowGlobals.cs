@@ -12,6 +12,8 @@ public sealed class LevelWindowGlobals
 
     public required GlobalEvent LevelUp { get; init; }
 
+    public required GlobalEvent MaxXPReached { get; init; }
+
     public required GlobalEventInt Reward { get; init; }
 
     public required GlobalVariableBigNumber LevelCoinReward { get; init; }
@@ -27,6 +29,7 @@ public sealed class LevelWindowGlobals
         PlayerLevel = globals.Get<GlobalVariableInt>("PlayerLevel"),
         PlayerXPSlider = globals.Get<GlobalVariableFloat>("PlayerXPSlider"),
         LevelUp = globals.Get<GlobalEvent>("LevelUp"),
+        MaxXPReached = globals.Get<GlobalEvent>("MaxXPReached"),
         Reward = globals.Get<GlobalEventInt>("Reward"),
         LevelCoinReward = globals.Get<GlobalVariableBigNumber>("LevelCoinReward"),
         Multiplier = globals.Get<GlobalVariableInt>("LevelRewardMultiplier"),

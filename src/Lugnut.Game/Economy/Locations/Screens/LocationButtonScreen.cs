@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Feedback;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Economy.Shared;
@@ -59,13 +60,20 @@ public static class LocationButtonScreen
         var average = Text(face, "Average", 110, 50, SlotX - 120, 28, string.Empty, 20, Earnings);
         Text(face, "PerMinute", 110, 76, SlotX - 120, 20, "per minute", 14, InkSoft, bold: false);
 
+        // A location out of reach shows both what it needs: the level, and under it the unlock price.
         var needLevel = Slab(face, "NeedLevel", SlotX, SlotY, SlotWidth, SlotHeight, Slate, SlateLip, 16);
-        Icon(needLevel, "Lock", "lock", 18, 11, 34);
-        Text(needLevel, "Caption", 56, 0, 72, SlotHeight - 4, "Level", 22, White, alignment: UiAlignment.MiddleRight);
-        levels.Add(Binder(world, Text(needLevel, "Level", 134, 0, 60, SlotHeight - 4, string.Empty, 22, White)));
+        Icon(needLevel, "Lock", "lock", 16, 11, 34);
+        Text(needLevel, "Caption", 58, 3, 70, 28, "Level", 20, White, alignment: UiAlignment.MiddleRight);
+        var levelNumber = Text(needLevel, "Level", 134, 3, 60, 28, string.Empty, 20, White);
+        levels.Add(Binder(world, levelNumber));
+        Icon(needLevel, "Coin", "coin", 62, 32, 18, GreyCoin);
+        prices.Add(Binder(world, Text(needLevel, "Price", 84, 30, SlotWidth - 92, 22, string.Empty, 15, White, bold: false)));
+        ClickRefusals.Attach(world, needLevel.Parent!, needLevel.Parent!, RefusalKind.NeedLevel, levelNumber);
 
         var needMoney = Slab(face, "NeedMoney", SlotX, SlotY, SlotWidth, SlotHeight, Grey, GreyLip, 16);
-        prices.Add(Binder(world, PriceLines(needMoney, GreyInk, GreyCoin)));
+        var brokePrice = PriceLines(needMoney, GreyInk, GreyCoin);
+        prices.Add(Binder(world, brokePrice));
+        ClickRefusals.Attach(world, needMoney.Parent!, needMoney.Parent!, RefusalKind.NeedCoins, brokePrice);
 
         var unlock = PushButton(face, "Unlock", SlotX, SlotY, SlotWidth, SlotHeight, Green, GreenLip);
         prices.Add(Binder(world, PriceLines(unlock.Element.Find("Face")!, White, White)));

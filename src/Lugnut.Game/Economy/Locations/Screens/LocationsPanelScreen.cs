@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Feedback;
 using Lugnut.Game.Ui.Locks;
 using System.Numerics;
 using Lugnut.Game.Ui.Templates;
@@ -34,6 +35,7 @@ public static class LocationsPanelScreen
         var level = Text(cover, "Level", 142, 34, 56, 26, "2", 16, White);
 
         var world = context.World;
+        ClickRefusals.Attach(world, cover.Parent!, root, RefusalKind.NeedLevel, level);
         var entity = world.CreateEntity();
         world.GetStash<LocationPanelComponent>().Add(entity) = new LocationPanelComponent { locationButton = button };
         world.GetStash<UiPlayerLevelLockElementComponent>().Add(entity) = new UiPlayerLevelLockElementComponent

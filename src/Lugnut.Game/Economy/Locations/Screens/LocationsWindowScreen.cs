@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Economy.Upgrades;
@@ -44,13 +45,13 @@ public static class LocationsWindowScreen
         MapPin(band, 26, 15, 44);
         var header = Text(band, "Header", 82, 0, 400, 74, "Locations", 30, Ink);
 
-        var close = PushButton(card, "Close", Width - 66, 14, 48, 48, Slate, SlateLip, radius: 24);
-        Text(close.Element.Find("Face")!, "X", 0, 0, 48, 44, "X", 24, White, alignment: UiAlignment.MiddleCenter);
+        var close = CloseButton.Build(card, Width - 64, 14);
 
         var container = Box(card, "Container", (Width - ContainerWidth) / 2, 92, ContainerWidth, Height - 92 - 24);
         container.AddComponent(new VerticalLayoutGroup { Spacing = 12, ControlChildWidth = true, ChildAlignment = UiAlignment.UpperCenter });
 
         var world = context.World;
+        WindowTransitionSystem.Attach(world, group, frame);
         var entity = world.CreateEntity();
         world.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group };
         world.GetStash<WindowItemsContainerComponent>().Add(entity) = new WindowItemsContainerComponent

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Feedback;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Templates;
 using K = Lugnut.Game.Economy.Upgrades.Screens.UpgradeScreenKit;
@@ -29,6 +30,9 @@ public static class EssenceGroupButtonTemplate
         var level = K.Text(pill, "Value", 0, 0, 40, 20, string.Empty, 14, P.InkOnAccent, bold: true, UiAlignment.MiddleCenter);
         cover.SetActive(false);
         var button = K.MakeButton(root, face);
+
+        // While locked, the cover answers a click with the level the group needs.
+        ClickRefusals.Attach(context.World, cover, root, RefusalKind.NeedLevel, level);
 
         var entity = context.World.CreateEntity();
         context.World.GetStash<EssenceGroupButtonComponent>().Add(entity) = new EssenceGroupButtonComponent

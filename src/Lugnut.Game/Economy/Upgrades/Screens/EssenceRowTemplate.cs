@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Feedback;
 using System.Numerics;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Economy.Shared;
@@ -58,6 +59,11 @@ public static class EssenceRowTemplate
         var rewarded = spot.Rewarded();
         var (needLevel, needLevelNumber) = spot.NeedLevel();
         var (needUnlock, requiredName) = spot.NeedUnlock();
+
+        // Out of reach, the faces still answer a click: what is missing, with a shake.
+        ClickRefusals.Attach(world, noMoney.group!.Element, noMoney.group!.Element, RefusalKind.NeedCoins, brokePrice);
+        ClickRefusals.Attach(world, needLevel.group!.Element, needLevel.group!.Element, RefusalKind.NeedLevel, needLevelNumber);
+        ClickRefusals.Attach(world, needUnlock.group!.Element, needUnlock.group!.Element, RefusalKind.NeedUpgrade, requiredName);
 
         var button = new EssenceUpgradeButtonComponent
         {

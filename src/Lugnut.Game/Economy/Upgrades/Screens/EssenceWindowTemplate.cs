@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Templates;
@@ -38,10 +39,7 @@ public static class EssenceWindowTemplate
         var face = card.Find("Face")!;
 
         var header = K.Text(face, "Header", 70, 8, Width - 140, HeaderHeight - 12, string.Empty, 28, P.Ink, bold: true, UiAlignment.MiddleCenter);
-        var closeBox = K.Box(face, "Close", Width - 62, 12, 46, 46);
-        var closeFace = K.Chunky(closeBox, 46, 46, P.Close, P.CloseLip, 23);
-        K.Text(closeFace, "X", 0, 0, 46, 42, "X", 22, P.InkOnAccent, bold: true, UiAlignment.MiddleCenter);
-        var close = K.MakeButton(closeBox, closeFace);
+        var close = CloseButton.Build(face, Width - 62, 12);
 
         var viewportHeight = Height - 4 - HeaderHeight - Inset;
         var viewport = K.Box(face, "Viewport", Inset, HeaderHeight, Width - (2 * Inset), viewportHeight);
@@ -55,6 +53,7 @@ public static class EssenceWindowTemplate
         layout.FitToContent = true;
         scroll.Content = content;
 
+        WindowTransitionSystem.Attach(context.World, group, frame);
         var entity = context.World.CreateEntity();
         context.World.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group };
         context.World.GetStash<WindowItemsContainerComponent>().Add(entity) = new WindowItemsContainerComponent

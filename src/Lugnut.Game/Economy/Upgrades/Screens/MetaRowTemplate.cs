@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Feedback;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Economy.Shared;
@@ -43,6 +44,10 @@ public static class MetaRowTemplate
         var (normal, price) = spot.Priced("Normal", "UPGRADE", affordable: true, tappable: true);
         var (noMoney, brokePrice) = spot.Priced("NoMoney", "UPGRADE", affordable: false, tappable: false);
         var (noLevel, needLevel) = spot.NeedLevel("NoLevel");
+
+        // Out of reach, the faces still answer a click: what is missing, with a shake.
+        ClickRefusals.Attach(world, noMoney.group!.Element, noMoney.group!.Element, RefusalKind.NeedCoins, brokePrice);
+        ClickRefusals.Attach(world, noLevel.group!.Element, noLevel.group!.Element, RefusalKind.NeedLevel, needLevel);
         var max = spot.Max();
 
         var button = new MetaUpgradeButtonComponent

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Lugnut.Engine.Content;
+using Lugnut.Engine.Logging;
+using Lugnut.Engine.Rendering;
+using Lugnut.Engine.Scenes;
+using Lugnut.Engine.Storage;
+using Lugnut.Game.Gameplay.Cars;
+using Lugnut.Game.Gameplay.Debug;
+using Lugnut.Game.Gameplay.Paths;
+using Lugnut.Game.Startup;
+
+namespace Lugnut.Game.Tests.Gameplay.Paths;
+
+/// <summary>The shipped game: what a car on its way in shows.</summary>
+public class DrivingCarTests
+{
+    [Fact]
+    public void A_car_driving_in_rolls_its_wheels_at_its_speed_and_its_body_keeps_the_throttled_cadence()
+    {
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Store = new MemoryKeyValueStore(),
+            Log = new EngineLog(),
+            SplashSeconds = 0,
+        });
+        var world = session.World;
+        var cars = world.Filter().With<FollowerComponent>().With<FollowerProgressComponent>().With<RideMarker>().Without<DisableFollowerMarker>().Build();
+        var followers = world.GetStash<FollowerComponent>();
+        var progress = world.GetStash<FollowerProgressComponent>();
+        FollowerComponent? driving = null;
+        for (var i = 0; i < 60 * 60 && driving is null; i++)
+        {
+            session.Step(1 / 60.0);
+            foreach (var entity in cars)
+            {
+                if (progress.Get(entity).currentSpeed > 0.5f)
+                {
+                    driving = followers.Get(entity);
+                }
+            }
+        }
+
+        Assert.NotNull(driving);
+        var car = driving.Value.transform!;
+        var wheel = car.FindInDescendants("Wheel_bl")!;
+        var before = wheel.LocalRotation;
+        session.Step(1 / 60.0);
+        session.Step(1 / 60.0);
+
+        Assert.True(driving.Value.animator!.Parameters.GetFloat(FollowAnimationSpeedSystem.FollowSpeedParameter) > 0.5f);
+        Assert.NotEqual(before, wheel.LocalRotation);
+
+        // Switched on for the ride, the body's deformer keeps the throttled cadence it was built with.
+        var deformers = new List<MeshDeformer>();
+        car.GetBehavioursInChildren(deformers);
+        Assert.NotEmpty(deformers);
+        Assert.All(deformers, d => Assert.Equal(DeformerUpdateMode.Throttled, d.UpdateMode == DeformerUpdateMode.Running ? d.RunningMode : d.UpdateMode));
+
+        // The play field paces every deformer's recomputation.
+        var controllers = new List<DeformerUpdateController>();
+        foreach (var scene in session.Scenes.LoadedScenes)
+        {
+            scene.GetBehaviours(controllers, includeInactive: true);
+        }
+
+        Assert.Single(controllers);
+        Assert.Equal(0, session.StepFailures);
+    }
+}
