@@ -54,6 +54,8 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
         var probe = session.Probe;
+        var ads = session.AdProbe;
+        var offline = ads.Offline();
         return new HeadlessReport
         {
             Version = GameHost.Version,
@@ -94,6 +96,10 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),
             Analytics = AnalyticsOf(session),
+            Ads = new AdsReport(ads.RewardedRequested, ads.RewardedCompleted, ads.RewardedFailed, ads.InterstitialsShown, ads.BannerShown),
+            HardCurrency = ads.HardCurrencyBalances(),
+            Offline = new OfflineReport(offline.elapsedSeconds, offline.cappedSeconds, offline.offered.ToInvariantString(), offline.paid.ToInvariantString(), offline.clockWentBack),
+            FastForwards = ads.FastForwards,
         };
     }
 

@@ -97,6 +97,18 @@ public sealed class HeadlessRunTests : IDisposable
         var levels = locations[0].GetProperty("upgradeLevels");
         Assert.True(levels.GetProperty("L1_WHEEL").GetInt32() > 1);
         Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
+
+        // Breaks stop game time, so the autoplayer takes every one it can: the multiplied claims and the balloon.
+        var ads = root.GetProperty("ads");
+        Assert.True(ads.GetProperty("rewardedRequested").GetInt32() >= 3, ads.ToString());
+        Assert.Equal(ads.GetProperty("rewardedRequested").GetInt32(), ads.GetProperty("rewardedCompleted").GetInt32() + ads.GetProperty("rewardedFailed").GetInt32());
+        Assert.True(ads.GetProperty("bannerShown").GetBoolean());
+        // 30 gems to start with and 10 for each of the three level-ups.
+        Assert.Equal("60", root.GetProperty("hardCurrency").GetProperty("GEMS").GetString());
+        Assert.Equal(0, root.GetProperty("fastForwards").GetInt32());
+        var offline = root.GetProperty("offline");
+        Assert.Equal("0", offline.GetProperty("offered").GetString());
+        Assert.False(offline.GetProperty("clockWentBack").GetBoolean());
     }
 
     /// <summary>The experience each level of the shipped table asks for, in order.</summary>

@@ -93,10 +93,10 @@ public class ProgressRestartTests
         }
     }
 
-    /// <summary>Every saved variable (levels, wallets, flags, player level and experience) as its saved text; timers reseed from the data.</summary>
+    /// <summary>Every saved variable (levels, wallets, flags, player level and experience) as its saved text; timers reseed from the data and the last visit is a clock reading.</summary>
     private static Dictionary<string, string> Saved(GameSession session) =>
         session.Globals.All
-            .Where(g => g is IGlobalVariable { AutoSave: true } && !g.Name.Contains("Timer", StringComparison.Ordinal))
+            .Where(g => g is IGlobalVariable { AutoSave: true } && !g.Name.Contains("Timer", StringComparison.Ordinal) && g.Name != "LastVisit")
             .ToDictionary(g => g.Name, g => ((IGlobalVariable)g).Save(), StringComparer.Ordinal);
 
     /// <summary>The station globals the upgrade levels imply.</summary>

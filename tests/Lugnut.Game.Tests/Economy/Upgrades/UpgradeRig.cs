@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Advertising;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -102,7 +103,7 @@ internal sealed class UpgradeRig : IDisposable
     /// <summary>The content folder the game ships: its globals and data tree.</summary>
     public static UpgradeRig Shipped(long coins) =>
         new(coins, shipped: true, globals => GameContentLoader.Load(
-            new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals, GameGlobalKinds.Create()));
+            new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals, GameGlobalKinds.Create(globals)));
 
     public World World { get; } = new();
 
@@ -220,7 +221,7 @@ internal sealed class UpgradeRig : IDisposable
         {
             buy = Buy, upgrade = Upgrade, noMoney = NoMoney, max = Max, rewarded = Rewarded, needLevel = NeedLevel, needUnlock = NeedUnlock,
         });
-        Runner.Add(new RewardedVideosOffSystem { showRewarded = RewardedShow, rewardedSuccess = RewardedCompleted });
+        Runner.Add(new AdvertisingKit(Globals, RewardedShow, RewardedCompleted).GrantingAtOnce().System(Log));
         Runner.Add(new UiPlayerLevelLockSystem());
         Runner.Add(new WindowSystem());
         Runner.Add(new BinderSystem());
