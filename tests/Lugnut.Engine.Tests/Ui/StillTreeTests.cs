@@ -105,4 +105,49 @@ public class StillTreeTests
         Assert.Equal(badge.Element, rig.Events.HitElement);
         Assert.Contains(rig.Draw().ToArray(), c => c.Element == badge.Element);
     }
+
+    [Fact]
+    public void A_layout_pass_that_moved_something_runs_again_until_one_changes_nothing()
+    {
+        var rig = new UiRig();
+        var box = UiRig.Box(rig.Root, "box", 0, 0, 300, 100, image: false);
+        UiRig.Box(box, "child", 0, 0, 10, 10);
+        var settling = box.AddComponent(new SettlingLayout(steps: 2));
+
+        for (var i = 0; i < 6; i++)
+        {
+            rig.Context.UpdateLayout();
+        }
+
+        // Two passes that widen the child, one that finds nothing to do, then none until the tree changes.
+        Assert.Equal(3, settling.Arranged);
+        Assert.Equal(30, box.Find("child")!.Transform.Size.X);
+
+        box.Transform.AnchoredPosition += new System.Numerics.Vector2(5, 0);
+        rig.Context.UpdateLayout();
+        rig.Context.UpdateLayout();
+        Assert.Equal(4, settling.Arranged);
+    }
+
+    /// <summary>Widens its first child by 10 on each of its first passes, like a fit that reads a size placed after it.</summary>
+    private sealed class SettlingLayout(int steps) : LayoutGroup
+    {
+        private int _left = steps;
+
+        public int Arranged { get; private set; }
+
+        internal override void Fit()
+        {
+        }
+
+        internal override void Arrange()
+        {
+            Arranged++;
+            if (_left-- > 0)
+            {
+                var child = Element.Children[0].Transform;
+                child.SizeDelta += new System.Numerics.Vector2(10, 0);
+            }
+        }
+    }
 }

@@ -78,6 +78,8 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
 
     public void Process()
     {
+        // Returns at once when the tree is settled.
+        context.UpdateLayout();
         var position = pointer.Position;
         var hit = HitElement;
 
@@ -86,7 +88,6 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
         var idle = !pointer.PrimaryDown && !pointer.PrimaryHeld && !pointer.PrimaryUp && pointer.WheelDelta == 0;
         if (!idle || !_hasHit || position != _hitPosition || context.ChangeCount != _hitChanges)
         {
-            context.UpdateLayout();
             hit = UiRaycaster.Raycast(context, position);
             _hasHit = true;
             _hitPosition = position;

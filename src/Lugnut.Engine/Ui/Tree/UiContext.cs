@@ -12,7 +12,7 @@ public sealed class UiContext
     private int _nextSequence;
     private bool _orderDirty;
     private UiRect? _safeArea;
-    private bool _laidOut;
+    private bool _settled;
     private long _laidOutAt;
     private float _userScale = 1;
 
@@ -142,11 +142,12 @@ public sealed class UiContext
     public void UpdateLayout()
     {
         // Input and drawing both ask each frame; a tree that has not changed since is laid out already.
-        if (_laidOut && ChangeCount == _laidOutAt)
+        if (_settled && ChangeCount == _laidOutAt)
         {
             return;
         }
 
+        var before = ChangeCount;
         EnsureOrder();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -156,7 +157,9 @@ public sealed class UiContext
             }
         }
 
-        _laidOut = true;
+        // A pass that moved something (a fit that read sizes placed after it) runs again at the next
+        // call, as every frame's pass used to, until one changes nothing.
+        _settled = ChangeCount == before;
         _laidOutAt = ChangeCount;
     }
 
