@@ -202,6 +202,7 @@ internal sealed class WindowHost : IDisposable
                 if (options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= options.Seconds)
                 {
                     Console.WriteLine(Summary(gallery, meter, allocations, frames, options.Seconds - warmUp));
+                    Console.WriteLine($"  last frame drew {frame.Describe()}");
                     break;
                 }
             }
