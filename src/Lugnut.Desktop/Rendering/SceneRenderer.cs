@@ -1,3 +1,4 @@
+using Lugnut.Engine.Particles;
 using System.Numerics;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
@@ -28,14 +29,17 @@ internal sealed class SceneRenderer
     private readonly LitShader _shader;
     private readonly MeshBatch _batch;
     private readonly ParticleRenderer _particles;
+    private readonly ParticleSystemStep? _sceneParticles;
+    private readonly List<ParticleEmitter> _gameEmitters = [];
     private readonly SceneMarkers _markers;
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
     private Vector3 _emission;
 
-    public SceneRenderer(SceneManager scenes, MeshLibrary meshes, LitShader shader, MeshBatch batch, ParticleRenderer particles)
+    public SceneRenderer(SceneManager scenes, MeshLibrary meshes, LitShader shader, MeshBatch batch, ParticleRenderer particles, ParticleSystemStep? sceneParticles = null)
     {
         _particles = particles;
+        _sceneParticles = sceneParticles;
         _markers = new SceneMarkers(scenes);
         _renderers = scenes.Track<MeshRenderer>();
         _cameras = scenes.Track<Camera>();
@@ -99,7 +103,7 @@ internal sealed class SceneRenderer
         Rlgl.SetCullFace(CullFront);
         DrawMeshes(view, only);
         Rlgl.SetCullFace(CullBack);
-        _particles.Draw(view, extras.Emitters);
+        _particles.Draw(view, only is null ? GameEmitters() : extras.Emitters);
         for (var i = 0; i < extras.Painters.Count; i++)
         {
             extras.Painters[i].Paint(view);
@@ -107,6 +111,21 @@ internal sealed class SceneRenderer
 
         Raylib.EndMode3D();
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>The game's emitters (exhaust, sparks, bursts), as the particle step simulates them.</summary>
+    private List<ParticleEmitter> GameEmitters()
+    {
+        _gameEmitters.Clear();
+        if (_sceneParticles is { } step)
+        {
+            for (var i = 0; i < step.Count; i++)
+            {
+                _gameEmitters.Add(step[i]);
+            }
+        }
+
+        return _gameEmitters;
     }
 
     private void DrawMeshes(in RenderView view, Scene? only)

@@ -237,6 +237,29 @@ public sealed class StationWiring(
             glowRenderer = node.Find(MoneyPopupTemplate.GlowName)?.GetBehaviour<MeshRenderer>(),
             lookAtConstraint = node.GetBehaviour<LookAtConstraint>(),
         });
+
+        // A pop of coins where the repair was paid; the same moment sends coins flying to the panel.
+        var coins = new ParticleEmitter(seed: 29, maxParticles: 24)
+        {
+            Looping = false,
+            Duration = 0.3f,
+            Lifetime = new ParticleRange(0.45f, 0.75f),
+            StartSpeed = new ParticleRange(2.2f, 3.6f),
+            StartSize = new ParticleRange(0.12f, 0.2f),
+            EndSizeMultiplier = 0.4f,
+            RateOverTime = 0,
+            StartColor = Palette.Coin,
+            EndColor = Palette.Coin.WithAlpha(0.2f),
+            GravityModifier = 1.1f,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 40,
+            SimulationSpace = ParticleSimulationSpace.World,
+        };
+        coins.Bursts.Add(new ParticleBurst(0, 12));
+        var burst = Shapes.Group(node, "CoinBurst", new System.Numerics.Vector3(0, -0.6f, 0));
+        burst.AddBehaviour(new ParticleEmitterBehaviour(services.Particles, coins, playOnEnable: false));
+        var flyFrom = globals.TryGet("CoinsFlyFrom", out var fly) ? fly as GlobalEventVector3 : null;
+        node.AddBehaviour(new PayoutBurst(coins, flyFrom));
         return node;
     }
 }

@@ -1,0 +1,86 @@
+using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
+using Lugnut.Engine.Numbers;
+using Lugnut.Engine.Timing;
+using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Binding;
+
+namespace Lugnut.Game.Economy.Coins;
+
+/// <summary>
+/// The coins panel's balance rolls up (or down) to the wallet over <see cref="Seconds"/> instead of jumping.
+/// Runs after the binders: the binder writes the new balance, this puts back the rolling figure until it
+/// arrives. Amounts past 64 bits, and a panel seen for the first time, show the balance at once.
+/// </summary>
+public sealed class RollingCoinsSystem : UpdateSystem
+{
+    public const float Seconds = 0.45f;
+
+    private readonly IFrameTime _time;
+    private Filter _panels = null!;
+    private Stash<CoinsPanelComponent> _components = null!;
+    private Stash<BinderComponent> _binders = null!;
+    private Stash<RollingCounterComponent> _rolls = null!;
+
+    public RollingCoinsSystem(IFrameTime time) => _time = time;
+
+    public override void OnAwake()
+    {
+        _panels = World.Filter().With<CoinsPanelComponent>().Build();
+        _components = World.GetStash<CoinsPanelComponent>();
+        _binders = World.GetStash<BinderComponent>();
+        _rolls = World.GetStash<RollingCounterComponent>();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        foreach (var entity in _panels)
+        {
+            var binder = _components.Get(entity).coins;
+            if (!_binders.Has(binder) || _binders.Get(binder) is not { target: Label label, source: GlobalVariableBigNumber wallet })
+            {
+                continue;
+            }
+
+            var target = wallet.Value;
+            if (!_rolls.Has(entity))
+            {
+                _rolls.Add(entity) = new RollingCounterComponent { shown = target, from = target, to = target, progress = 1 };
+                continue;
+            }
+
+            ref var roll = ref _rolls.Get(entity);
+            if (target != roll.to)
+            {
+                roll.from = roll.shown;
+                roll.to = target;
+                roll.progress = 0;
+            }
+
+            if (roll.progress >= 1)
+            {
+                continue;
+            }
+
+            roll.progress = MathF.Min(1, roll.progress + (_time.UnscaledDeltaTime / Seconds));
+            var value = Between(roll.from, roll.to, 1 - ((1 - roll.progress) * (1 - roll.progress)));
+            // Written when the figure moves, and when the binder has just written the end figure over it.
+            if (value != roll.shown || roll.progress >= 1 || wallet.IsPublished)
+            {
+                roll.shown = value;
+                label.Text = value.ToString();
+            }
+        }
+    }
+
+    /// <summary>The figure a share <paramref name="t"/> of the way; whole coins, the end itself at 1.</summary>
+    public static BigNumber Between(BigNumber from, BigNumber to, float t)
+    {
+        if (t >= 1 || !from.TryToInt64(out var a) || !to.TryToInt64(out var b) || Math.Abs((double)b - a) > 1e15)
+        {
+            return to;
+        }
+
+        return BigNumber.FromInt64(a + (long)Math.Round((b - a) * (double)t));
+    }
+}
