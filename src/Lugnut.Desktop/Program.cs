@@ -78,14 +78,15 @@ internal static class Program
 
     private static int RunHeadless(LaunchOptions options)
     {
-        // An autoplayed run measures the game from the start: unless told otherwise it plays a fresh save,
-        // never the player's own.
+        // A headless run is a measurement or a time warp: unless told otherwise it plays a fresh save,
+        // never the player's own (ten minutes of warp would otherwise land in their progress).
         string? freshSave = null;
-        if (options.Autoplay is not null && options.SavePath is null)
+        if (options.SavePath is null)
         {
-            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-autoplay-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
+            var kind = options.Autoplay is null ? "headless" : "autoplay";
+            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{kind}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
             options = options with { SavePath = freshSave };
-            Console.Error.WriteLine($"lugnut: autoplay on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
+            Console.Error.WriteLine($"lugnut: {kind} run on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
         }
 
         try
