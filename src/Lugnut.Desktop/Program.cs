@@ -2,6 +2,7 @@ using Lugnut.Desktop.Cli;
 using Lugnut.Desktop.Gallery;
 using Lugnut.Desktop.Headless;
 using Lugnut.Desktop.Window;
+using Lugnut.Engine.Storage;
 
 namespace Lugnut.Desktop;
 
@@ -9,7 +10,26 @@ internal static class Program
 {
     private const double SplashSeconds = 1.6;
 
-    private static int Main(string[] args) => CommandLine.Build(Run).Parse(args).Invoke();
+    /// <summary>The run ended but something it made was not saved (progress or the report).</summary>
+    private const int UnsavedExitCode = 4;
+
+    private static int Main(string[] args)
+    {
+        var parsed = CommandLine.Build(Run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One line per problem, and the code every start-up error uses.
+            foreach (var error in parsed.Errors)
+            {
+                Console.Error.WriteLine($"lugnut: {error.Message}");
+            }
+
+            Console.Error.WriteLine("lugnut: see --help for the options.");
+            return HostStartupException.BadStart;
+        }
+
+        return parsed.Invoke();
+    }
 
     private static int Run(LaunchOptions options)
     {
@@ -17,6 +37,12 @@ internal static class Program
         {
             Console.Error.WriteLine(problem);
             return 2;
+        }
+
+        if (options.Report is { } reportPath and not "-" && ReportPathProblem(reportPath) is { } reportProblem)
+        {
+            Console.Error.WriteLine($"lugnut: {reportProblem}");
+            return HostStartupException.BadStart;
         }
 
         if (options.Headless)
@@ -31,6 +57,19 @@ internal static class Program
         }
 
         return RunWindowed(options);
+    }
+
+    /// <summary>Checked before the run, so a long run's report is never lost to a typo at its end.</summary>
+    private static string? ReportPathProblem(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            return $"--report {path}: that is a folder; give a file name.";
+        }
+
+        var folder = Path.GetDirectoryName(full)!;
+        return Directory.Exists(folder) ? null : $"--report {path}: the folder {folder} does not exist.";
     }
 
     private static string? GalleryProblem(string name, LaunchOptions options)
@@ -62,31 +101,43 @@ internal static class Program
         catch (HostStartupException e)
         {
             Console.Error.WriteLine($"lugnut: start-up failed: {e.Message}");
-            return 1;
+            return e.ExitCode;
         }
 
         using (host)
         {
-            if (options.Autoplay is not null)
-            {
-                host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
-            }
+            AddFrameSteps(host, options);
+            var saving = new SaveStatusReporter(host.Store.Health, Console.Error);
+            host.Session.AddFrameStep(saving);
+            return window.Run(host.Session, host.Notice, saving, options);
+        }
+    }
 
-            return window.Run(host.Session, host.Notice, options);
+    /// <summary>The autoplayer and the scenario, when asked for, as frame steps of the session.</summary>
+    private static void AddFrameSteps(GameHost host, LaunchOptions options)
+    {
+        if (options.Scenario == Lugnut.Game.Scenarios.BusyScenario.Name)
+        {
+            host.Session.AddFrameStep(new Lugnut.Game.Scenarios.BusyScenario(host.Session.Globals));
+        }
+
+        if (options.Autoplay is not null)
+        {
+            host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
         }
     }
 
     private static int RunHeadless(LaunchOptions options)
     {
-        // A headless run is a measurement or a time warp: unless told otherwise it plays a fresh save,
-        // never the player's own (ten minutes of warp would otherwise land in their progress).
+        // A headless run is a measurement, a scenario or a time warp: unless told otherwise it plays a fresh
+        // save, never the player's own (ten minutes of warp would otherwise land in their progress).
         string? freshSave = null;
         if (options.SavePath is null)
         {
-            var kind = options.Autoplay is null ? "headless" : "autoplay";
-            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{kind}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
+            var what = options.Autoplay is not null ? "autoplay" : options.Scenario is not null ? "scenario" : "headless run";
+            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{what.Replace(' ', '-')}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
             options = options with { SavePath = freshSave };
-            Console.Error.WriteLine($"lugnut: {kind} run on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
+            Console.Error.WriteLine($"lugnut: {what} on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
         }
 
         try
@@ -127,31 +178,47 @@ internal static class Program
         catch (HostStartupException e)
         {
             Console.Error.WriteLine($"lugnut: start-up failed: {e.Message}");
-            return 1;
+            return e.ExitCode;
         }
 
+        HeadlessReport report;
+        var health = host.Store.Health;
         using (host)
         {
-            if (options.Autoplay is not null)
-            {
-                host.Session.AddFrameStep(Autoplay.AutoplayerCatalog.Create(options.Autoplay, host.Session));
-            }
-
-            var report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath, options.Autoplay);
+            AddFrameSteps(host, options);
+            host.Session.AddFrameStep(new SaveStatusReporter(health, Console.Error));
+            report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath, options.Autoplay);
             host.Session.Quit();
-            var json = report.ToJson();
-            if (options.Report == "-")
-            {
-                Console.Out.WriteLine(json);
-            }
-            else if (options.Report is not null)
-            {
-                var full = Path.GetFullPath(options.Report);
-                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                File.WriteAllText(full, json + Environment.NewLine);
-            }
-
-            return 0;
         }
+
+        // The store has closed: what it could not write is known now.
+        var unsaved = Math.Max(0, health.UnsavedChangesAtExit);
+        report = report with { SaveFailures = health.Failures, UnsavedChangesAtExit = unsaved };
+        var json = report.ToJson();
+        if (options.Report == "-")
+        {
+            Console.Out.WriteLine(json);
+        }
+        else if (options.Report is not null)
+        {
+            try
+            {
+                File.WriteAllText(Path.GetFullPath(options.Report), json + Environment.NewLine);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"lugnut: the report could not be written to {options.Report}: {e.Message}");
+                Console.Out.WriteLine(json);
+                return UnsavedExitCode;
+            }
+        }
+
+        if (unsaved > 0)
+        {
+            Console.Error.WriteLine($"lugnut: {unsaved} change(s) to your progress could not be saved to {host.SavePath} ({health.Problem.Describe()}).");
+            return UnsavedExitCode;
+        }
+
+        return 0;
     }
 }

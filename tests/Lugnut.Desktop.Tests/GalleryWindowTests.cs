@@ -15,7 +15,7 @@ public sealed class GalleryShots : IDisposable
         _run = new Lazy<XvfbRun.Result>(() => XvfbRun.Lugnut(["--save", Path.Combine(Folder, "save.db"), "--gallery", "all", "--screenshot", Folder, "--at", "1.2"], timeoutSeconds: 120));
     }
 
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "lugnut-gallery-" + Guid.NewGuid().ToString("N"));
+    public string Folder { get; } = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "lugnut-gallery-" + Guid.NewGuid().ToString("N"))).FullName;
 
     /// <summary>Runs the program the first time a test asks (so a machine without Xvfb skips instead).</summary>
     public XvfbRun.Result Run => _run.Value;
@@ -31,7 +31,7 @@ public sealed class GalleryShots : IDisposable
 
 public sealed partial class GalleryWindowTests(GalleryShots shots) : IClassFixture<GalleryShots>, IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-gallery-run-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "lugnut-gallery-run-" + Guid.NewGuid().ToString("N"))).FullName;
 
     /// <summary>Each scene and the least it must have drawn: meshes, particles, UI commands.</summary>
     public static TheoryData<string, int, int, int> Scenes => new()

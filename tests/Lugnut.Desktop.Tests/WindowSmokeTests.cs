@@ -2,7 +2,7 @@ namespace Lugnut.Desktop.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-window-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "lugnut-window-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose()
     {

@@ -5,8 +5,9 @@ using Lugnut.Engine.Ecs;
 namespace Lugnut.Bench.Ecs;
 
 /// <summary>
-/// A filter walk reading components through <see cref="Stash{T}.Get"/>, each beside the same work
-/// on plain struct arrays (the floor any storage can reach). The budget is twice the flat time.
+/// A filter walk reading components through <see cref="Stash{T}.Get"/>, and the packed walk over the
+/// filter's runs (<see cref="Filter.Runs"/>, components as spans), each beside the same work on plain
+/// struct arrays (the floor any storage can reach). The packed walk's budget is 1.5 times the flat time.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -129,6 +130,61 @@ public class EcsIterationBenchmarks : IDisposable
         foreach (var e in _three)
         {
             _wears.Get(e).value = _speeds.Get(e).value * _distances.Get(e).value;
+        }
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("1 component")]
+    public float Runs1()
+    {
+        var sum = 0f;
+        foreach (var run in _one.Runs)
+        {
+            sum += Sum(_speeds.Span(run));
+        }
+
+        return sum;
+    }
+
+    private static float Sum(Span<Speed> speeds)
+    {
+        var sum = 0f;
+        for (var i = 0; i < speeds.Length; i++)
+        {
+            sum += speeds[i].value;
+        }
+
+        return sum;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("2 components")]
+    public void Runs2()
+    {
+        foreach (var run in _two.Runs)
+        {
+            var speeds = _speeds.Span(run);
+            var distances = _distances.Span(run);
+            for (var i = 0; i < speeds.Length && i < distances.Length; i++)
+            {
+                distances[i].value = speeds[i].value * 0.5f;
+            }
+        }
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("3 components")]
+    public void Runs3()
+    {
+        foreach (var run in _three.Runs)
+        {
+            var speeds = _speeds.Span(run);
+            var distances = _distances.Span(run);
+            var wears = _wears.Span(run);
+            for (var i = 0; i < wears.Length && i < speeds.Length && i < distances.Length; i++)
+            {
+                wears[i].value = speeds[i].value * distances[i].value;
+            }
         }
     }
 }

@@ -14,7 +14,7 @@ internal static class AutoplayerCatalog
     /// <summary>The autoplayer named <paramref name="name"/>, playing <paramref name="session"/>.</summary>
     public static IFrameStep Create(string name, GameSession session) => name switch
     {
-        Greedy => new GreedyAutoplayer(session.World, session.Globals),
+        Greedy => new GreedyAutoplayer(session.World, session.Globals, session.AdNetwork),
         _ => throw new ArgumentException($"Unknown autoplayer '{name}'; known: {string.Join(", ", Names)}.", nameof(name)),
     };
 }

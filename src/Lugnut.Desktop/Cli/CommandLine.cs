@@ -26,6 +26,8 @@ internal static class CommandLine
         var autoplay = new Option<string?>("--autoplay") { Description = "Headless: let an autoplayer play the run. 'greedy' claims level-ups, moves to the next location when it can, and buys the cheapest affordable upgrade." };
         autoplay.AcceptOnlyFromAmong(Lugnut.Desktop.Autoplay.AutoplayerCatalog.Names);
 
+        var scenario = new Option<string?>("--scenario") { Description = $"Build a prepared station to measure the frame: '{Lugnut.Game.Scenarios.BusyScenario.Name}' opens six bays with a crew of twelve, boost crews, every repair kind and three boosters on (a fresh save unless --save is given)." };
+        scenario.AcceptOnlyFromAmong(Lugnut.Game.Scenarios.BusyScenario.Name);
         var window = new Option<string?>("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720, at least 960x540)." };
         window.Validators.Add(r =>
         {
@@ -49,26 +51,42 @@ internal static class CommandLine
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
         var debug = new Option<bool>("--debug") { Description = "Open the developers' debug console (backquote or F1 toggles it in the window)." };
 
+        // A value that did not convert is already a parse error; reading it here would throw.
         fps.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<int>();
-            if (value is < 1 or > 10_000)
+            if (TryValue<int>(r, out var value) && value is < 1 or > 10_000)
             {
                 r.AddError("--fps must be between 1 and 10000.");
             }
         });
         seconds.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<double>();
-            if (value < 0 || double.IsNaN(value) || double.IsInfinity(value))
+            if (TryValue<double>(r, out var value) && (value < 0 || double.IsNaN(value) || double.IsInfinity(value)))
             {
                 r.AddError("--seconds must be a finite number of seconds, 0 or more.");
             }
         });
+        at.Validators.Add(r =>
+        {
+            if (TryValue<double>(r, out var value) && (value < 0 || !double.IsFinite(value)))
+            {
+                r.AddError("--at must be a finite number of seconds, 0 or more.");
+            }
+        });
+        foreach (var path in new[] { save, content, report, screenshot })
+        {
+            path.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                {
+                    r.AddError($"{r.Option.Name} needs a path; an empty one is not allowed.");
+                }
+            });
+        }
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug, window, uiLayout, click,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug, scenario, window, uiLayout, click,
         };
         root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
@@ -86,6 +104,7 @@ internal static class CommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 ScreenshotAt = result.GetValue(at),
                 Autoplay = result.GetValue(autoplay),
+                Scenario = result.GetValue(scenario),
                 Open = result.GetValue(open) ?? [],
                 NoAnalytics = result.GetValue(noAnalytics),
                 Debug = result.GetValue(debug),
@@ -95,7 +114,27 @@ internal static class CommandLine
                 Gallery = result.GetResult(gallery) is null ? null : result.GetValue(gallery) ?? Gallery.GalleryCatalog.Names[0],
             });
         });
+        SaveCommands.Register(root);
         return root;
+    }
+
+    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    {
+        value = default!;
+        if (result.Implicit || result.Tokens.Count == 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static System.Numerics.Vector2? ParsePoint(string text)

@@ -44,6 +44,9 @@ internal sealed record LaunchOptions
     /// <summary>Open the developers' debug console at start.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>A prepared station to measure ("busy"), or null for the save as it is.</summary>
+    public string? Scenario { get; init; }
+
     /// <summary>The gallery scene to open instead of the station, or "all" to shoot each; null for the game.</summary>
     public string? Gallery { get; init; }
 }

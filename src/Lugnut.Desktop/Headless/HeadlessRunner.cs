@@ -18,14 +18,12 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
     {
         var step = 1.0 / fps;
         var plannedFrames = (long)Math.Ceiling(gameSeconds * fps);
-        var timings = new FrameTimings((int)Math.Min(plannedFrames + 16, 50_000_000));
+        var timings = new FrameTimings();
+        var allocations = new SteadyAllocations(WarmUpFrames);
         var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var wall = Stopwatch.StartNew();
         var nextProgressAt = TimeSpan.FromSeconds(2);
         long frames = 0;
-        long steadyFrames = 0;
-        long steadyAllocated = 0;
-        long allocatedAtWarmUp = 0;
         var limit = Math.Max(plannedFrames, 1) * MaxFrameFactor;
 
         while (session.Clock.Time + 1e-9 < gameSeconds && frames < limit)
@@ -35,25 +33,19 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             var end = Stopwatch.GetTimestamp();
             timings.Record(start, end);
             frames++;
-
-            if (frames == WarmUpFrames)
-            {
-                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            }
+            allocations.FrameEnded(frames);
 
             if (wall.Elapsed >= nextProgressAt)
             {
+                // The runner's own progress line is not the game's garbage.
+                var mark = SteadyAllocations.PauseCounting();
                 nextProgressAt = wall.Elapsed + TimeSpan.FromSeconds(2);
                 progress.WriteLine($"lugnut: {session.Clock.Time:0}/{gameSeconds:0} game seconds ({session.Clock.Time / gameSeconds:P0})");
+                allocations.ResumeCounting(mark);
             }
         }
 
-        if (frames > WarmUpFrames)
-        {
-            steadyFrames = frames - WarmUpFrames;
-            steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
-        }
-
+        allocations.RunEnded(frames);
         wall.Stop();
         if (frames >= limit)
         {
@@ -62,6 +54,8 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
 
         var wallSeconds = wall.Elapsed.TotalSeconds;
         var probe = session.Probe;
+        var ads = session.AdProbe;
+        var offline = ads.Offline();
         return new HeadlessReport
         {
             Version = GameHost.Version,
@@ -72,7 +66,8 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Frames = frames,
             TimeWarp = wallSeconds > 0 ? Math.Round(session.Clock.Time / wallSeconds, 2) : 0,
             FrameMs = Round(timings.Summarise()),
-            AllocatedBytesPerFrame = steadyFrames > 0 ? Math.Round((double)steadyAllocated / steadyFrames, 2) : 0,
+            AllocatedBytesPerFrame = Math.Round(allocations.GameThreadBytesPerFrame, 2),
+            AllocatedBytesPerFrameAllThreads = Math.Round(allocations.AllThreadsBytesPerFrame, 2),
             GcCollections = new GcCollections(
                 GC.CollectionCount(0) - gcBefore.Item1,
                 GC.CollectionCount(1) - gcBefore.Item2,
@@ -101,6 +96,10 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),
             Analytics = AnalyticsOf(session),
+            Ads = new AdsReport(ads.RewardedRequested, ads.RewardedCompleted, ads.RewardedFailed, ads.InterstitialsShown, ads.BannerShown),
+            HardCurrency = ads.HardCurrencyBalances(),
+            Offline = new OfflineReport(offline.elapsedSeconds, offline.cappedSeconds, offline.offered.ToInvariantString(), offline.paid.ToInvariantString(), offline.clockWentBack),
+            FastForwards = ads.FastForwards,
         };
     }
 

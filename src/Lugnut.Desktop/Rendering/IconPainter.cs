@@ -50,6 +50,8 @@ internal static class IconPainter
     {
         var entries = ImmutableArray.CreateBuilder<(string, IconDrawing)>();
         entries.Add(("coin", InterfaceIcons.Coin));
+        entries.Add(("gem", PremiumIcons.Gem));
+        entries.Add(("fast_forward", PremiumIcons.FastForward));
         entries.Add(("wrench", InterfaceIcons.Wrench));
         entries.Add(("star", InterfaceIcons.Star));
         entries.Add(("lock", InterfaceIcons.Lock));

@@ -9,7 +9,7 @@ namespace Lugnut.Desktop.Window;
 internal sealed class FpsMeter
 {
     private readonly int[] _perSecond;
-    private int _seconds;
+    private long _seconds;
     private int _framesThisSecond;
     private double _intoSecond;
     private double _elapsed;
@@ -22,9 +22,9 @@ internal sealed class FpsMeter
     }
 
     /// <summary>Frames in the last whole second; 0 until one has passed.</summary>
-    public int Current => _seconds == 0 ? 0 : _perSecond[(_seconds - 1) % _perSecond.Length];
+    public int Current => _seconds == 0 ? 0 : _perSecond[(int)((_seconds - 1) % _perSecond.Length)];
 
-    public int CompletedSeconds => _seconds;
+    public long CompletedSeconds => _seconds;
 
     /// <summary>Frames per second over everything recorded since <see cref="Reset"/>.</summary>
     public double Average => _elapsed > 0 ? _frames / _elapsed : 0;
@@ -34,7 +34,7 @@ internal sealed class FpsMeter
     {
         get
         {
-            var count = Math.Min(_seconds, _perSecond.Length);
+            var count = (int)Math.Min(_seconds, _perSecond.Length);
             if (count == 0)
             {
                 return 0;
@@ -63,6 +63,9 @@ internal sealed class FpsMeter
             return;
         }
 
+        // A clock jump is not a frame: past the cap it would close thousands of seconds (and overflow the count).
+        frameSeconds = Math.Min(frameSeconds, FrameTimeClamp.MaxSeconds);
+
         _frames++;
         _elapsed += frameSeconds;
         _worstFrame = Math.Max(_worstFrame, frameSeconds);
@@ -72,7 +75,7 @@ internal sealed class FpsMeter
         // A frame that ends a second counts in it; a long stall closes every second it spans.
         while (_intoSecond >= 1)
         {
-            _perSecond[_seconds % _perSecond.Length] = _framesThisSecond;
+            _perSecond[(int)(_seconds % _perSecond.Length)] = _framesThisSecond;
             _seconds++;
             _framesThisSecond = 0;
             _intoSecond -= 1;

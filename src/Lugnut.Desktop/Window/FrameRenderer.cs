@@ -16,6 +16,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GameSession _session;
     private readonly UiFont _font;
     private readonly string? _notice;
+    private readonly SaveStatusReporter _saving;
     private readonly LitShader _shader;
     private readonly LitShader _batchShader;
     private readonly MeshLibrary _meshes;
@@ -24,11 +25,12 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly LocationFade _locationFade;
 
-    public FrameRenderer(GameSession session, UiFont font, string? notice)
+    public FrameRenderer(GameSession session, UiFont font, string? notice, SaveStatusReporter saving)
     {
         _session = session;
         _font = font;
         _notice = notice;
+        _saving = saving;
         _shader = new LitShader(batched: false);
         _batchShader = new LitShader(batched: true);
         if (!_shader.IsValid || !_batchShader.IsValid)
@@ -84,7 +86,7 @@ internal sealed class FrameRenderer : IDisposable
         Extras.Fade.Draw(width, height);
         if (gallery is null)
         {
-            HudRenderer.Draw(_font, width, height, _notice);
+            HudRenderer.Draw(_font, width, height, _notice, _saving.Strip);
         }
         else
         {

@@ -50,12 +50,12 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
     private const double OpenLead = 1.0;
 
-    public int Run(GameSession session, string? notice, LaunchOptions options)
+    public int Run(GameSession session, string? notice, SaveStatusReporter saving, LaunchOptions options)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
         using var audio = AudioDevice.Open(session.Log);
         var meter = new FpsMeter();
-        using var frame = new FrameRenderer(session, Font, notice);
+        using var frame = new FrameRenderer(session, Font, notice, saving);
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
         var cursor = new PointerCursor();
@@ -98,7 +98,8 @@ internal sealed class WindowHost : IDisposable
                 cue.Update(session.Clock.Time);
                 click.Update(session.Clock.Time);
                 gallery?.BeforeStep();
-                var frameTime = Raylib.GetFrameTime();
+                // A clock that steps back or jumps (suspend, a changed system time) must not reach the meters raw.
+                var frameTime = FrameTimeClamp.Clamp(Raylib.GetFrameTime());
                 session.Step(frameTime);
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
@@ -116,7 +117,8 @@ internal sealed class WindowHost : IDisposable
                 allocations.EndFrame();
 
                 // Read before presenting: the back buffer holds this frame until the swap.
-                var shot = shots.Due(session.Clock.Time);
+                // Game time stands still while a sponsor break shows; real time still brings the shot.
+                var shot = shots.Due(Math.Max(session.Clock.Time, session.Clock.UnscaledTime));
                 if (shot is not null)
                 {
                     if (!Screenshot.Save(shot, session.Log))

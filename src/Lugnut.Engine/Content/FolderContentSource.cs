@@ -1,8 +1,12 @@
+using System.Text;
+
 namespace Lugnut.Engine.Content;
 
 /// <summary>Content read from a folder on disk.</summary>
 public sealed class FolderContentSource : IContentSource
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly string _root;
 
     public FolderContentSource(string rootPath)
@@ -48,7 +52,15 @@ public sealed class FolderContentSource : IContentSource
             throw new FileNotFoundException($"Content file '{relative}' does not exist in {Name}.", relative);
         }
 
-        return File.ReadAllText(full);
+        try
+        {
+            return File.ReadAllText(full, StrictUtf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            // Replacing bad bytes would quietly change names and numbers; the designer must fix the file.
+            throw new ContentException($"{Name}/{relative}", $"not valid UTF-8 text (byte {e.Index} of a bad sequence); save it as UTF-8", innerException: e);
+        }
     }
 
     private string ToFullPath(string relative)

@@ -13,6 +13,10 @@ public sealed class Filter
     private int[] _entities = new int[16];
     private int _count;
     private int _walkers;
+    private FilterRun[] _runs = [];
+    private int _runCount;
+    private bool _runsStale = true;
+    private int _runWalkers;
 
     internal Filter(World world, StashBase[] with, StashBase[] without)
     {
@@ -49,6 +53,38 @@ public sealed class Filter
         return new Enumerator(this, _entities, _count);
     }
 
+    /// <summary>
+    /// The entities in filter order, cut into runs of consecutive ids within one stash page, so a walk
+    /// can take each required component of a run as one span (<see cref="Stash{T}.Span"/>). Stable like
+    /// the entity walk: a commit in the middle leaves this walk on the runs it began with.
+    /// </summary>
+    public RunEnumerable Runs
+    {
+        get
+        {
+            if (_runsStale)
+            {
+                BuildRuns();
+            }
+
+            _runWalkers++;
+            return new RunEnumerable(this, _runs, _runCount);
+        }
+    }
+
+    internal bool Requires(StashBase stash)
+    {
+        foreach (var with in _with)
+        {
+            if (ReferenceEquals(with, stash))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal bool Matches(int id)
     {
         if (!World.IsAlive(id))
@@ -56,10 +92,9 @@ public sealed class Filter
             return false;
         }
 
-        var entity = new Entity(id);
         foreach (var stash in _with)
         {
-            if (!stash.Has(entity))
+            if (!stash.Has(id))
             {
                 return false;
             }
@@ -67,7 +102,7 @@ public sealed class Filter
 
         foreach (var stash in _without)
         {
-            if (stash.Has(entity))
+            if (stash.Has(id))
             {
                 return false;
             }
@@ -91,6 +126,8 @@ public sealed class Filter
             _entities = (int[])_entities.Clone();
             _walkers = 0;
         }
+
+        _runsStale = true;
 
         if (matches)
         {
@@ -124,6 +161,95 @@ public sealed class Filter
         }
     }
 
+    private void EndRunWalk(FilterRun[] walked)
+    {
+        if (ReferenceEquals(walked, _runs) && _runWalkers > 0)
+        {
+            _runWalkers--;
+        }
+    }
+
+    private void BuildRuns()
+    {
+        // A walk still on the current runs keeps them; the new ones go into a fresh array.
+        if (_runWalkers > 0 || _runs.Length < _count)
+        {
+            _runs = new FilterRun[Math.Max(_count, 4)];
+            _runWalkers = 0;
+        }
+
+        var runs = 0;
+        var i = 0;
+        while (i < _count)
+        {
+            var first = _entities[i];
+            var length = 1;
+            while (i + length < _count && _entities[i + length] == first + length && ((first + length) & FilterRun.PageMask) != 0)
+            {
+                length++;
+            }
+
+            _runs[runs++] = new FilterRun(this, first, length);
+            i += length;
+        }
+
+        _runCount = runs;
+        _runsStale = false;
+    }
+
+    public readonly struct RunEnumerable
+    {
+        private readonly Filter _filter;
+        private readonly FilterRun[] _runs;
+        private readonly int _count;
+
+        internal RunEnumerable(Filter filter, FilterRun[] runs, int count)
+        {
+            _filter = filter;
+            _runs = runs;
+            _count = count;
+        }
+
+        public RunEnumerator GetEnumerator() => new(_filter, _runs, _count);
+    }
+
+    /// <summary>
+    /// No Dispose, so a foreach over runs keeps its sums in registers: the walk ends when MoveNext
+    /// says so. A walk left early counts as still going, which only costs the next rebuild a fresh array.
+    /// </summary>
+    public struct RunEnumerator
+    {
+        private readonly Filter _filter;
+        private readonly FilterRun[] _runs;
+        private readonly int _count;
+        private int _index;
+
+        internal RunEnumerator(Filter filter, FilterRun[] runs, int count)
+        {
+            _filter = filter;
+            _runs = runs;
+            _count = count;
+            _index = -1;
+        }
+
+        public readonly FilterRun Current => _runs[_index];
+
+        public bool MoveNext()
+        {
+            if (++_index < _count)
+            {
+                return true;
+            }
+
+            if (_index == _count)
+            {
+                _filter.EndRunWalk(_runs);
+            }
+
+            return false;
+        }
+    }
+
     public struct Enumerator : IDisposable
     {
         private readonly Filter _filter;
@@ -145,4 +271,27 @@ public sealed class Filter
 
         public readonly void Dispose() => _filter.EndWalk(_entities);
     }
+}
+
+/// <summary>Consecutive entity ids of one filter within one stash page: <see cref="Stash{T}.Span"/> gives their components.</summary>
+public readonly struct FilterRun
+{
+    internal const int PageMask = (1 << 10) - 1;
+
+    private readonly Filter _filter;
+
+    internal FilterRun(Filter filter, int firstId, int length)
+    {
+        _filter = filter;
+        FirstId = firstId;
+        Length = length;
+    }
+
+    public int FirstId { get; }
+
+    public int Length { get; }
+
+    public Entity this[int index] => new(FirstId + index);
+
+    internal bool Requires(StashBase stash) => _filter is not null && _filter.Requires(stash);
 }

@@ -4,19 +4,16 @@ using System.Runtime.CompilerServices;
 namespace Lugnut.Engine.Ecs;
 
 /// <summary>
-/// All components of one struct type, stored by entity id in lazily allocated pages, so a lookup is
-/// one page load and one slot load. Data changes through the returned references are visible at once;
-/// adds and removes reach filters at the next commit.
+/// All components of one struct type, stored by entity id in lazily allocated pages of plain values
+/// (presence is kept apart), so a lookup is one page load and one slot load, and entities with
+/// neighbouring ids sit side by side: a filter walked by <see cref="Filter.Runs"/> reads them as spans.
+/// Pages never move, so a reference from <see cref="Get"/> stays good across adds and removes. Data
+/// changes through the returned references are visible at once; adds and removes reach filters at the next commit.
 /// </summary>
 public sealed class Stash<T> : StashBase
     where T : struct
 {
-    private const int PageBits = 10;
-    private const int PageSize = 1 << PageBits;
-    private const int PageMask = PageSize - 1;
-
-    private Slot[]?[] _pages = new Slot[]?[16];
-    private int _count;
+    private T[]?[] _pages = new T[]?[16];
 
     internal Stash(World world, int typeIndex)
         : base(world, typeIndex)
@@ -25,36 +22,19 @@ public sealed class Stash<T> : StashBase
 
     public override Type ComponentType => typeof(T);
 
-    public override int Count => _count;
-
-    public override bool Has(Entity entity)
-    {
-        var id = entity.Id;
-        var pages = _pages;
-        var p = id >> PageBits;
-        if ((uint)p < (uint)pages.Length && pages[p] is { } page)
-        {
-            return page[id & PageMask].present;
-        }
-
-        return false;
-    }
-
     /// <summary>Adds a default component and returns it by reference; the entity must not have one.</summary>
     public ref T Add(Entity entity)
     {
         World.EnsureAlive(entity);
-        ref var slot = ref SlotFor(entity.Id);
-        if (slot.present)
+        var id = entity.Id;
+        if (!MarkPresent(id))
         {
             ThrowDuplicate(entity);
         }
 
-        slot.present = true;
-        slot.value = default;
-        _count++;
-        Record(ref slot, entity.Id);
-        return ref slot.value;
+        ref var value = ref _pages[id >> PageBits]![id & PageMask];
+        value = default;
+        return ref value;
     }
 
     public ref T Add(Entity entity, in T value)
@@ -81,61 +61,43 @@ public sealed class Stash<T> : StashBase
     public ref T Get(Entity entity)
     {
         var id = entity.Id;
-        var pages = _pages;
-        var p = id >> PageBits;
-        if ((uint)p < (uint)pages.Length && pages[p] is { } page)
+        if (!Has(id))
         {
-            ref var slot = ref page[id & PageMask];
-            if (slot.present)
-            {
-                return ref slot.value;
-            }
+            ThrowMissing(entity);
         }
 
-        ThrowMissing(entity);
-        return ref Unsafe.NullRef<T>();
+        return ref _pages[id >> PageBits]![id & PageMask];
+    }
+
+    /// <summary>
+    /// The components of a run of a filter (consecutive ids, one page), in the run's order. Every entity
+    /// of the run has the component when the filter requires it; the span is only for this walk.
+    /// </summary>
+    public Span<T> Span(FilterRun run)
+    {
+        if (!run.Requires(this))
+        {
+            throw new InvalidOperationException($"The run's filter does not require {typeof(T).Name}.");
+        }
+
+        return _pages[run.FirstId >> PageBits].AsSpan(run.FirstId & PageMask, run.Length);
     }
 
     public override bool Remove(Entity entity)
     {
         var id = entity.Id;
-        var p = id >> PageBits;
-        if ((uint)p >= (uint)_pages.Length || _pages[p] is not { } page)
+        if (!MarkAbsent(id))
         {
             return false;
         }
 
-        ref var slot = ref page[id & PageMask];
-        if (!slot.present)
-        {
-            return false;
-        }
-
-        slot.present = false;
-        slot.value = default;
-        _count--;
-        Record(ref slot, id);
+        _pages[id >> PageBits]![id & PageMask] = default;
         return true;
     }
 
-    internal override void CollectOwners(List<int> into)
-    {
-        for (var p = 0; p < _pages.Length; p++)
-        {
-            if (_pages[p] is not { } page)
-            {
-                continue;
-            }
+    private protected override void OnPagesResized(int length) => Array.Resize(ref _pages, length);
 
-            for (var i = 0; i < page.Length; i++)
-            {
-                if (page[i].present)
-                {
-                    into.Add((p << PageBits) | i);
-                }
-            }
-        }
-    }
+    private protected override void OnPageCreated(int page) => _pages[page] = new T[PageSize];
 
     [DoesNotReturn]
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -146,36 +108,4 @@ public sealed class Stash<T> : StashBase
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void ThrowDuplicate(Entity entity) =>
         throw new InvalidOperationException($"{entity} already has {typeof(T).Name}.");
-
-    /// <summary>One structural change per entity per commit is enough: filters re-check the state anyway.</summary>
-    private void Record(ref Slot slot, int id)
-    {
-        var generation = World.CommitGeneration;
-        if (slot.recordedIn != generation)
-        {
-            slot.recordedIn = generation;
-            World.RecordChange(id, TypeIndex);
-        }
-    }
-
-    private ref Slot SlotFor(int id)
-    {
-        var p = id >> PageBits;
-        if (p >= _pages.Length)
-        {
-            Array.Resize(ref _pages, Math.Max(p + 1, _pages.Length * 2));
-        }
-
-        var page = _pages[p] ??= new Slot[PageSize];
-        return ref page[id & PageMask];
-    }
-
-    private struct Slot
-    {
-        public T value;
-        public bool present;
-
-        /// <summary>The commit generation in which this slot's change was last recorded.</summary>
-        public int recordedIn;
-    }
 }

@@ -1,8 +1,27 @@
+using System.Runtime.CompilerServices;
+
 namespace Lugnut.Engine.Ecs;
 
-/// <summary>The untyped face of a component stash, for the world's bookkeeping.</summary>
+/// <summary>
+/// The untyped face of a component stash, for the world's bookkeeping: which ids have the component
+/// (now, and as of the last commit), in lazily allocated id pages beside the typed values.
+/// </summary>
 public abstract class StashBase
 {
+    private protected const int PageBits = 10;
+    private protected const int PageSize = 1 << PageBits;
+    private protected const int PageMask = PageSize - 1;
+
+    private const byte Present = 1;
+    private const byte PresentAtCommit = 2;
+
+    private byte[]?[] _states = new byte[]?[16];
+
+    /// <summary>Per id, the commit generation in which its change was last recorded.</summary>
+    private int[]?[] _recordedIn = new int[]?[16];
+
+    private int _count;
+
     private protected StashBase(World world, int typeIndex)
     {
         World = world;
@@ -18,11 +37,119 @@ public abstract class StashBase
 
     public abstract Type ComponentType { get; }
 
-    public abstract int Count { get; }
+    public int Count => _count;
 
-    public abstract bool Has(Entity entity);
+    public bool Has(Entity entity) => Has(entity.Id);
 
     public abstract bool Remove(Entity entity);
 
-    internal abstract void CollectOwners(List<int> into);
+    internal bool Has(int id)
+    {
+        var states = _states;
+        var p = id >> PageBits;
+        return (uint)p < (uint)states.Length && states[p] is { } page && (page[id & PageMask] & Present) != 0;
+    }
+
+    /// <summary>
+    /// At a commit: whether the id's presence differs from the last commit's, and the commit's
+    /// presence recorded. An add and a remove between two commits cancel out, so filters need not look.
+    /// </summary>
+    internal bool CommitChanged(int id)
+    {
+        ref var state = ref _states[id >> PageBits]![id & PageMask];
+        var now = (state & Present) != 0;
+        var before = (state & PresentAtCommit) != 0;
+        state = (byte)(now ? Present | PresentAtCommit : 0);
+        return now != before;
+    }
+
+    internal void CollectOwners(List<int> into)
+    {
+        for (var p = 0; p < _states.Length; p++)
+        {
+            if (_states[p] is not { } page)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < page.Length; i++)
+            {
+                if ((page[i] & Present) != 0)
+                {
+                    into.Add((p << PageBits) | i);
+                }
+            }
+        }
+    }
+
+    /// <summary>Marks the id present; false if it was already.</summary>
+    private protected bool MarkPresent(int id)
+    {
+        var p = id >> PageBits;
+        if (p >= _states.Length)
+        {
+            var size = Math.Max(p + 1, _states.Length * 2);
+            Array.Resize(ref _states, size);
+            Array.Resize(ref _recordedIn, size);
+            OnPagesResized(size);
+        }
+
+        if (_states[p] is not { } page)
+        {
+            page = new byte[PageSize];
+            _states[p] = page;
+            _recordedIn[p] = new int[PageSize];
+            OnPageCreated(p);
+        }
+
+        ref var state = ref page[id & PageMask];
+        if ((state & Present) != 0)
+        {
+            return false;
+        }
+
+        state |= Present;
+        _count++;
+        Record(id);
+        return true;
+    }
+
+    /// <summary>Marks the id absent; false if it was not present.</summary>
+    private protected bool MarkAbsent(int id)
+    {
+        var p = id >> PageBits;
+        if ((uint)p >= (uint)_states.Length || _states[p] is not { } page)
+        {
+            return false;
+        }
+
+        ref var state = ref page[id & PageMask];
+        if ((state & Present) == 0)
+        {
+            return false;
+        }
+
+        state &= unchecked((byte)~Present);
+        _count--;
+        Record(id);
+        return true;
+    }
+
+    /// <summary>The value pages follow the id pages: same length, a page made with each id page.</summary>
+    private protected abstract void OnPagesResized(int length);
+
+    private protected abstract void OnPageCreated(int page);
+
+    /// <summary>One structural change per entity per commit is enough: filters re-check the state anyway.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Record(int id)
+    {
+        ref var recorded = ref _recordedIn[id >> PageBits]![id & PageMask];
+        var generation = World.CommitGeneration;
+        if (recorded != generation)
+        {
+            recorded = generation;
+            World.RecordChange(id, TypeIndex);
+        }
+    }
 }

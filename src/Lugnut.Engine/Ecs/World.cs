@@ -17,6 +17,7 @@ public sealed class World : IDisposable
     private int[] _changedTypes = new int[64];
     private int _changeCount;
     private int _commitGeneration = 1;
+    private bool _filterMadeSinceCommit;
 
     public int EntityCount => _aliveCount;
 
@@ -76,11 +77,27 @@ public sealed class World : IDisposable
     /// <summary>Brings every filter up to date with the structural changes since the last commit.</summary>
     public void Commit()
     {
-        // Index walk: evaluating never records new changes, but keep it robust anyway.
+        // Most systems make no structural change: then there is nothing to bring up to date, and the
+        // generation can stay (no slot carries it yet).
+        if (_changeCount == 0)
+        {
+            return;
+        }
+
+        // Index walk: evaluating never records new changes, but keep it robust anyway. A component
+        // added and removed again since the last commit changed nothing a filter saw, unless a filter
+        // was made in between (it looked at the uncommitted state).
+        var recheckAll = _filterMadeSinceCommit;
         for (var i = 0; i < _changeCount; i++)
         {
-            var filters = _stashes[_changedTypes[i]].Filters;
+            var stash = _stashes[_changedTypes[i]];
             var id = _changedIds[i];
+            if (!stash.CommitChanged(id) && !recheckAll)
+            {
+                continue;
+            }
+
+            var filters = stash.Filters;
             for (var f = 0; f < filters.Count; f++)
             {
                 filters[f].Evaluate(id);
@@ -88,6 +105,7 @@ public sealed class World : IDisposable
         }
 
         _changeCount = 0;
+        _filterMadeSinceCommit = false;
         _commitGeneration++;
     }
 
@@ -149,6 +167,7 @@ public sealed class World : IDisposable
         }
 
         _filtersByKey.Add(key, filter);
+        _filterMadeSinceCommit = true;
         return filter;
     }
 }

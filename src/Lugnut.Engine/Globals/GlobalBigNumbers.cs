@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Lugnut.Engine.Numbers;
 
@@ -11,12 +12,21 @@ public sealed class GlobalVariableBigNumber(string name, BigNumber initialValue 
 
     protected override string Serialize(BigNumber value) => value.ToInvariantString();
 
+    protected override bool TrySerialize(BigNumber value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, "D", CultureInfo.InvariantCulture);
+
     protected override BigNumber Deserialize(string serializedData) => BigNumber.Parse(serializedData);
+
+    protected override bool TryFormat(BigNumber value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten);
 }
 
 public sealed class GlobalEventBigNumber(string name) : GlobalEvent<BigNumber>(name)
 {
     public override string Format(BigNumber value) => value.ToString();
+
+    protected override bool TryFormat(BigNumber value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten);
 }
 
 public sealed class GlobalVariableListBigNumber(string name, List<BigNumber>? initialValue = null, bool autoSave = false, string? key = null)

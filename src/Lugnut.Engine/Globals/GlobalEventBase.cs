@@ -30,6 +30,16 @@ public abstract class GlobalEventBase
     /// <summary>The text form of the most recently published value of this frame.</summary>
     public abstract string LastToString();
 
+    /// <summary>
+    /// Writes the text <see cref="LastToString"/> would return without making a string, so a label can
+    /// keep its string when the text is unchanged; false when the kind cannot or it does not fit.
+    /// </summary>
+    public virtual bool TryFormatLast(Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
+        return false;
+    }
+
     public override string ToString() => $"{GetType().Name} {Name}";
 
     internal void Attach(GlobalsContext context, Entity entity)

@@ -50,6 +50,23 @@ public abstract class GlobalEvent<T> : GlobalEventBase
     /// <summary>The text form when nothing was published this frame.</summary>
     protected virtual string FormatWhenIdle() => string.Empty;
 
+    public override bool TryFormatLast(Span<char> destination, out int charsWritten) =>
+        _batch.Count > 0 ? TryFormat(_batch[^1], destination, out charsWritten) : TryFormatWhenIdle(destination, out charsWritten);
+
+    /// <summary><see cref="Format"/> into a span; kinds whose text can be written without a string override it.</summary>
+    protected virtual bool TryFormat(T value, Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
+        return false;
+    }
+
+    /// <summary><see cref="FormatWhenIdle"/> into a span; false unless the kind overrides it.</summary>
+    protected virtual bool TryFormatWhenIdle(Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
+        return false;
+    }
+
     internal override void PublishPending()
     {
         HasPendingNextFrame = false;

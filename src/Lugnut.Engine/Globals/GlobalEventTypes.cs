@@ -5,11 +5,17 @@ namespace Lugnut.Engine.Globals;
 public sealed class GlobalEventInt(string name) : GlobalEvent<int>(name)
 {
     public override string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected override bool TryFormat(int value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
 }
 
 public sealed class GlobalEventFloat(string name) : GlobalEvent<float>(name)
 {
     public override string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected override bool TryFormat(float value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
 }
 
 public sealed class GlobalEventBool(string name) : GlobalEvent<bool>(name)

@@ -49,6 +49,8 @@ public abstract class GlobalVariable<T> : GlobalEvent<T>, IGlobalVariable
 
     public string Save() => Serialize(_value);
 
+    public bool TrySave(Span<char> destination, out int charsWritten) => TrySerialize(_value, destination, out charsWritten);
+
     public void Load(string serializedData) => _value = Deserialize(serializedData);
 
     public string ValueToString() => Format(_value);
@@ -57,7 +59,16 @@ public abstract class GlobalVariable<T> : GlobalEvent<T>, IGlobalVariable
 
     protected abstract T Deserialize(string serializedData);
 
+    /// <summary>The text <see cref="Serialize"/> gives, written into a span; kinds that can override it so saving makes no garbage.</summary>
+    protected virtual bool TrySerialize(T value, Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
+        return false;
+    }
+
     protected override string FormatWhenIdle() => Format(_value);
+
+    protected override bool TryFormatWhenIdle(Span<char> destination, out int charsWritten) => TryFormat(_value, destination, out charsWritten);
 
     private void OnChanged()
     {

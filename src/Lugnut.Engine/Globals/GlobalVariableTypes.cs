@@ -9,6 +9,12 @@ public sealed class GlobalVariableInt(string name, int initialValue = 0, bool au
 
     protected override string Serialize(int value) => Format(value);
 
+    protected override bool TrySerialize(int value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
+    protected override bool TryFormat(int value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
     protected override int Deserialize(string serializedData) => int.Parse(serializedData, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }
 
@@ -19,7 +25,19 @@ public sealed class GlobalVariableFloat(string name, float initialValue = 0, boo
 
     protected override string Serialize(float value) => Format(value);
 
-    protected override float Deserialize(string serializedData) => float.Parse(serializedData, NumberStyles.Float, CultureInfo.InvariantCulture);
+    protected override bool TrySerialize(float value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
+    protected override bool TryFormat(float value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
+    // NaN and infinities (also "1e400", which parses as infinity) are never a value the game wrote.
+    protected override float Deserialize(string serializedData) =>
+        float.Parse(serializedData, NumberStyles.Float, CultureInfo.InvariantCulture) is var value && float.IsFinite(value)
+            ? value
+            : throw new FormatException($"'{Limit(serializedData)}' is not a finite number.");
+
+    private static string Limit(string text) => text.Length <= 48 ? text : text[..48] + "…";
 }
 
 public sealed class GlobalVariableBool(string name, bool initialValue = false, bool autoSave = false, string? key = null)
@@ -28,6 +46,13 @@ public sealed class GlobalVariableBool(string name, bool initialValue = false, b
     public override string Format(bool value) => value ? "True" : "False";
 
     protected override string Serialize(bool value) => Format(value);
+
+    protected override bool TrySerialize(bool value, Span<char> destination, out int charsWritten)
+    {
+        var text = Format(value);
+        charsWritten = text.Length;
+        return text.AsSpan().TryCopyTo(destination);
+    }
 
     protected override bool Deserialize(string serializedData) => bool.Parse(serializedData);
 }
@@ -38,6 +63,12 @@ public sealed class GlobalVariableString(string name, string initialValue = "", 
     public override string Format(string value) => value;
 
     protected override string Serialize(string value) => value;
+
+    protected override bool TrySerialize(string value, Span<char> destination, out int charsWritten)
+    {
+        charsWritten = value.Length;
+        return value.AsSpan().TryCopyTo(destination);
+    }
 
     protected override string Deserialize(string serializedData) => serializedData;
 }

@@ -15,6 +15,12 @@ public sealed class GlobalsContext
     private List<GlobalEventBase> _pending = [];
     private List<GlobalEventBase> _promoting = [];
     private readonly HashSet<IGlobalVariable> _dirty = [];
+    // Authored texts of variables that loaded a saved value, to fall back on when that value proves out of range.
+    private readonly Dictionary<IGlobalVariable, string> _authored = new(ReferenceEqualityComparer.Instance);
+
+    // Saved texts are written here first, so an unchanged one costs no string and no store write.
+    private char[] _saveBuffer = new char[1024];
+    private readonly string _notStored = new('\0', 1);
     private readonly Stash<GlobalEventMarker> _marks;
     private readonly Stash<GlobalEventPublishedMarker> _publishedMarks;
     private readonly Stash<GlobalEventComponent> _components;
@@ -42,7 +48,8 @@ public sealed class GlobalsContext
 
     /// <summary>
     /// Registers a global under its unique name and gives it its entity. An auto-saved variable
-    /// takes its stored value now; a stored text that does not load is logged and the authored value kept.
+    /// takes its stored value now; a stored value that does not load is set aside (see <see cref="SetAsideSaved"/>)
+    /// and the authored value kept.
     /// </summary>
     public T Register<T>(T global)
         where T : GlobalEventBase
@@ -59,19 +66,38 @@ public sealed class GlobalsContext
 
         if (global is IGlobalVariable { AutoSave: true } variable && Store.HasKey(variable.Key))
         {
-            var text = Store.GetString(variable.Key);
-            // Whatever a damaged saved text throws, the game starts with the authored value.
-            try
-            {
-                variable.Load(text);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Log.Error($"Saved value of '{variable.Name}' under key '{variable.Key}' does not load ({e.Message}); keeping the authored value.");
-            }
+            LoadSaved(variable);
         }
 
         return global;
+    }
+
+    /// <summary>Auto-saved variables that took a value from the store at registration.</summary>
+    public IReadOnlyCollection<IGlobalVariable> LoadedFromStore => _authored.Keys;
+
+    /// <summary>Saved values set aside this run because they did not load or were out of range.</summary>
+    public int SetAsideCount { get; private set; }
+
+    /// <summary>
+    /// Puts a loaded variable back to its authored value because its saved value is unusable: the raw saved
+    /// value is copied aside in the store first, then the authored value is written over it, so the player
+    /// is told once and the next start loads cleanly.
+    /// </summary>
+    /// <returns>False when the variable did not load a saved value (nothing to set aside).</returns>
+    public bool SetAsideSaved(IGlobalVariable variable, string reason) => SetAsideSaved(variable, reason, null);
+
+    /// <summary>As <see cref="SetAsideSaved(IGlobalVariable, string)"/>, using <paramref name="replacement"/> (a persisted text) instead of the authored value.</summary>
+    public bool SetAsideSaved(IGlobalVariable variable, string reason, string? replacement)
+    {
+        if (!_authored.Remove(variable, out var authored))
+        {
+            return false;
+        }
+
+        var text = replacement ?? authored;
+        variable.Load(text);
+        SetAside(variable, text, reason);
+        return true;
     }
 
     public bool TryGet(string name, out GlobalEventBase global) => _byName.TryGetValue(name, out global!);
@@ -122,10 +148,66 @@ public sealed class GlobalsContext
 
         foreach (var variable in _dirty)
         {
-            Store.SetString(variable.Key, variable.Save());
+            if (!variable.TrySave(_saveBuffer, out var written))
+            {
+                var made = variable.Save();
+                if (made.Length > _saveBuffer.Length)
+                {
+                    _saveBuffer = new char[made.Length * 2];
+                }
+
+                WriteIfChanged(variable.Key, made, made);
+                continue;
+            }
+
+            WriteIfChanged(variable.Key, _saveBuffer.AsSpan(0, written), null);
         }
 
         _dirty.Clear();
+    }
+
+    private void LoadSaved(IGlobalVariable variable)
+    {
+        var authored = variable.Save();
+        if (!Store.HasString(variable.Key))
+        {
+            SetAside(variable, authored, "saved as a number, not as text");
+            return;
+        }
+
+        var text = Store.GetString(variable.Key);
+        // Whatever a damaged saved text throws, the game starts with the authored value.
+        try
+        {
+            variable.Load(text);
+            _authored[variable] = authored;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Loading may have half-changed a composite value: start again from the authored text.
+            variable.Load(authored);
+            SetAside(variable, authored, e.Message);
+        }
+    }
+
+    private void SetAside(IGlobalVariable variable, string replacement, string reason)
+    {
+        Store.SetAside(variable.Key, reason);
+        Store.SetString(variable.Key, replacement);
+        SetAsideCount++;
+        Log.Error($"Saved value of '{variable.Name}' under key '{variable.Key}' could not be used ({reason}); set it aside and used {replacement} instead.");
+    }
+
+    /// <summary>A variable touched but left at its stored text is not written again.</summary>
+    private void WriteIfChanged(string key, ReadOnlySpan<char> text, string? made)
+    {
+        var stored = Store.GetString(key, _notStored);
+        if (!ReferenceEquals(stored, _notStored) && text.SequenceEqual(stored))
+        {
+            return;
+        }
+
+        Store.SetString(key, made ?? new string(text));
     }
 
     internal void OnPublished(GlobalEventBase global)

@@ -17,6 +17,12 @@ public interface IGlobalVariable
     /// <summary>The persisted text of the current value.</summary>
     string Save();
 
+    /// <summary>
+    /// Writes the text <see cref="Save"/> would return into <paramref name="destination"/> without making a
+    /// string; false when the kind cannot, or the text does not fit (then call <see cref="Save"/>).
+    /// </summary>
+    bool TrySave(Span<char> destination, out int charsWritten);
+
     /// <summary>Replaces the current value with the one in <paramref name="serializedData"/>, without publishing.</summary>
     void Load(string serializedData);
 

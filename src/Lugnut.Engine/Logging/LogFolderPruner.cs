@@ -1,28 +1,35 @@
 namespace Lugnut.Engine.Logging;
 
-/// <summary>Keeps a log folder from growing without bound by deleting its oldest files.</summary>
+/// <summary>
+/// Keeps a log folder from growing without bound by deleting its oldest log files. Only files named as the
+/// game names its logs are counted or deleted: anything else the player keeps there is left alone.
+/// </summary>
 public static class LogFolderPruner
 {
     /// <summary>
-    /// Creates <paramref name="directory"/> if needed and deletes its oldest files (by creation
-    /// time, ties broken by start time and number in the name, then by name) until at most
-    /// <paramref name="keep"/> remain. A file that cannot be deleted (open elsewhere, no rights)
-    /// is skipped and the next oldest is tried.
+    /// Creates <paramref name="directory"/> if needed and deletes its oldest log files (by creation
+    /// time, ties broken by start time and number in the name) until at most <paramref name="keep"/>
+    /// remain and, with <paramref name="maxBytes"/>, they hold at most that many bytes. A file that cannot be
+    /// deleted (open elsewhere, no rights) is skipped and the next oldest is tried.
     /// </summary>
     /// <param name="deleteFile">Deletes one file; defaults to <see cref="File.Delete"/>.</param>
-    public static PruneResult Prune(string directory, int keep, Action<string>? deleteFile = null)
+    public static PruneResult Prune(string directory, int keep, Action<string>? deleteFile = null, long maxBytes = long.MaxValue)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(keep);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         deleteFile ??= File.Delete;
         var folder = Directory.CreateDirectory(directory);
-        var files = OldestFirst(folder.GetFiles().Select(f => (f.FullName, f.CreationTimeUtc)));
+        var logs = folder.GetFiles().Where(f => LogFileNames.TryParse(f.Name, out _, out _)).ToList();
+        var sizes = logs.ToDictionary(f => f.FullName, f => f.Length, StringComparer.Ordinal);
+        var files = OldestFirst(logs.Select(f => (f.FullName, f.CreationTimeUtc)));
 
         var remaining = files.Count;
+        var bytes = sizes.Values.Sum();
         var deleted = 0;
         var failures = new List<(string Path, Exception Error)>();
         foreach (var file in files)
         {
-            if (remaining <= keep)
+            if (remaining <= keep && bytes <= maxBytes)
             {
                 break;
             }
@@ -32,6 +39,7 @@ public static class LogFolderPruner
                 deleteFile(file);
                 deleted++;
                 remaining--;
+                bytes -= sizes[file];
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

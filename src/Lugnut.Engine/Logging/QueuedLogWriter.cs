@@ -8,12 +8,22 @@ namespace Lugnut.Engine.Logging;
 /// entry, and flushed when the queue runs empty or every <see cref="FlushEvery"/> messages under a
 /// steady stream, so a crash loses little. Messages from one thread keep their order.
 /// </summary>
-/// <remarks>Owns the writer: <see cref="Dispose"/> drains the queue, flushes and closes it.</remarks>
+/// <remarks>
+/// Owns the writer: <see cref="Dispose"/> drains the queue, flushes and closes it. With <see cref="LogLimits"/>
+/// a file stops at its size cap and a message repeated too often is folded into a count. Nothing here throws
+/// at the logging thread or at close: a log that cannot be written never stops the game.
+/// </remarks>
 public sealed class QueuedLogWriter : IDisposable
 {
     public const int FlushEvery = 64;
 
     private readonly TextWriter _writer;
+    private readonly LogLimits? _limits;
+    private readonly System.Text.Encoding _encoding;
+    private readonly RepeatFolder? _repeats;
+    private readonly List<(LogMessage Message, DateTimeOffset Time, int Count)> _summaries = [];
+    private long _bytesWritten;
+    private bool _full;
 
     // Continuations stay asynchronous so a logging thread never runs the consumer itself.
     private readonly Channel<Entry> _queue = Channel.CreateUnbounded<Entry>(new UnboundedChannelOptions
@@ -27,13 +37,24 @@ public sealed class QueuedLogWriter : IDisposable
     private int _closed;
     private int _inFlight;
     private long _failedWrites;
+    private long _droppedAtCap;
+    private long _folded;
 
-    public QueuedLogWriter(TextWriter writer)
+    public QueuedLogWriter(TextWriter writer, LogLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(writer);
         _writer = writer;
+        _limits = limits;
+        _encoding = writer.Encoding;
+        _repeats = limits is null ? null : new RepeatFolder(limits);
         _consumer = Task.Run(ConsumeAsync);
     }
+
+    /// <summary>Lines not written because the file reached its cap.</summary>
+    public long DroppedAtCap => Interlocked.Read(ref _droppedAtCap);
+
+    /// <summary>Messages folded into a repeat count instead of being written.</summary>
+    public long Folded => Interlocked.Read(ref _folded);
 
     /// <summary>Entries that could not be written or flushed (disk full, file gone); they are dropped.</summary>
     public long FailedWrites => Interlocked.Read(ref _failedWrites);
@@ -65,7 +86,15 @@ public sealed class QueuedLogWriter : IDisposable
 
         _queue.Writer.TryComplete();
         _consumer.GetAwaiter().GetResult();
-        _writer.Dispose();
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception)
+        {
+            // Closing flushes: on a full disk that fails too, and the game must still quit cleanly.
+            Interlocked.Increment(ref _failedWrites);
+        }
     }
 
     private bool TryQueue(Entry entry)
@@ -99,15 +128,16 @@ public sealed class QueuedLogWriter : IDisposable
                     continue;
                 }
 
-                try
+                if (_repeats is not null && !_repeats.Admit(entry.Message, entry.Time, _summaries))
                 {
-                    _writer.WriteLine(LogLineFormat.Format(entry.Message, entry.Time));
+                    Interlocked.Increment(ref _folded);
                 }
-                catch (Exception)
+                else
                 {
-                    // Nowhere left to report a broken log file; count it and keep draining.
-                    Interlocked.Increment(ref _failedWrites);
+                    Write(LogLineFormat.Format(entry.Message, entry.Time));
                 }
+
+                WriteSummaries();
 
                 if (++unflushed >= FlushEvery)
                 {
@@ -119,7 +149,58 @@ public sealed class QueuedLogWriter : IDisposable
             Flush();
             unflushed = 0;
         }
+
+        _repeats?.Flush(_summaries);
+        WriteSummaries();
+        Flush();
     }
+
+    private void WriteSummaries()
+    {
+        foreach (var (message, time, count) in _summaries)
+        {
+            var folded = message with { Text = $"(repeated {count} more time(s) in the last minute) {message.Text}", StackTrace = string.Empty };
+            Write(LogLineFormat.Format(folded, time));
+        }
+
+        _summaries.Clear();
+    }
+
+    private void Write(string line)
+    {
+        if (_full)
+        {
+            Interlocked.Increment(ref _droppedAtCap);
+            return;
+        }
+
+        if (_limits is not null)
+        {
+            var bytes = _encoding.GetByteCount(line) + _encoding.GetByteCount(_writer.NewLine);
+            if (_bytesWritten + bytes > _limits.MaxFileBytes - CapNoticeReserve)
+            {
+                _full = true;
+                Interlocked.Increment(ref _droppedAtCap);
+                line = $"[Warning] Log file reached its {_limits.MaxFileBytes / LogLimits.Megabyte} MB limit; later messages are not written.";
+                bytes = _encoding.GetByteCount(line);
+            }
+
+            _bytesWritten += bytes;
+        }
+
+        try
+        {
+            _writer.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to report a broken log file; count it and keep draining.
+            Interlocked.Increment(ref _failedWrites);
+        }
+    }
+
+    // Room kept below the cap for the line that says the cap was reached.
+    private const int CapNoticeReserve = 256;
 
     private void Flush()
     {

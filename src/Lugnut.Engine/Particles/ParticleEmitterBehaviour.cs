@@ -3,11 +3,13 @@ using Lugnut.Engine.Scenes;
 namespace Lugnut.Engine.Particles;
 
 /// <summary>
-/// Puts an emitter on a scene node: it follows the node's world pose and is simulated (and drawn)
-/// while the node is live.
+/// Puts an emitter on a scene node: it follows the node's world pose (copied only after the node
+/// moved) and is simulated (and drawn) while the node is live.
 /// </summary>
 public sealed class ParticleEmitterBehaviour(ParticleSystemStep step, ParticleEmitter emitter, bool playOnEnable = true) : NodeBehaviour
 {
+    private int _followedVersion = -1;
+
     public ParticleEmitter Emitter { get; } = emitter;
 
     public override void OnEnable()
@@ -20,7 +22,13 @@ public sealed class ParticleEmitterBehaviour(ParticleSystemStep step, ParticleEm
         }
     }
 
-    public override void Update() => Follow();
+    public override void Update()
+    {
+        if (Node.WorldVersion != _followedVersion)
+        {
+            Follow();
+        }
+    }
 
     public override void OnDisable()
     {
@@ -31,6 +39,7 @@ public sealed class ParticleEmitterBehaviour(ParticleSystemStep step, ParticleEm
 
     private void Follow()
     {
+        _followedVersion = Node.WorldVersion;
         Emitter.Position = Node.Position;
         Emitter.Rotation = Node.Rotation;
     }

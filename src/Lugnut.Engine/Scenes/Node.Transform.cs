@@ -16,6 +16,7 @@ public sealed partial class Node
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     public Vector3 LocalPosition
     {
@@ -170,6 +171,12 @@ public sealed partial class Node
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>
+    /// Changes whenever the world pose may have changed since it was last read, so a follower can skip
+    /// the work while its node stands still (read the pose after reading this).
+    /// </summary>
+    internal int WorldVersion => _worldVersion;
+
     private void MarkWorldDirty()
     {
         // A dirty node's whole subtree is dirty already, so the walk stops there.
@@ -179,6 +186,7 @@ public sealed partial class Node
         }
 
         _worldDirty = true;
+        _worldVersion++;
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkWorldDirty();

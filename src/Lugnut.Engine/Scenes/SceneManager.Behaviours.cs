@@ -1,14 +1,19 @@
+using System.Reflection;
+
 namespace Lugnut.Engine.Scenes;
 
 /// <summary>
 /// The per-frame walk. Every behaviour that ever woke is listed once, in waking order; the walk goes by
 /// index over the list as it stood when the walk began, so behaviours woken during it wait for the
-/// next frame and destroyed ones are only marked (the list is compacted between walks). Nothing here
-/// allocates once the lists have grown to size.
+/// next frame and destroyed ones are only marked (the list is compacted between walks). Only types that
+/// override <see cref="NodeBehaviour.Update"/> are on the update list, so the many behaviours that
+/// merely hold data cost the walk nothing. Nothing here allocates once the lists have grown to size.
 /// </summary>
 public sealed partial class SceneManager
 {
     private readonly List<NodeBehaviour> _behaviours = [];
+    private readonly List<NodeBehaviour> _updaters = [];
+    private readonly Dictionary<Type, bool> _overridesUpdate = [];
     private readonly List<NodeBehaviour> _startQueue = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly List<ILiveBehaviourIndex> _indexes = [];
@@ -17,6 +22,9 @@ public sealed partial class SceneManager
 
     /// <summary>Behaviours that woke and are not destroyed (their hooks run through this manager).</summary>
     public int BehaviourCount => _behaviours.Count - _deadCount;
+
+    /// <summary>Behaviours on the update walk (their type overrides Update), destroyed ones until the next compaction included.</summary>
+    internal int UpdatingCount => _updaters.Count;
 
     /// <summary>
     /// The frame's scene step for behaviours: due Start calls (including those a Start turns on), then
@@ -40,13 +48,13 @@ public sealed partial class SceneManager
         }
 
         _startQueue.Clear();
-        var count = _behaviours.Count;
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = _updaters[i];
             if (behaviour.IsActiveAndEnabled && behaviour.Started)
             {
-                Call(behaviour, SceneHook.Update);
+                CallUpdate(behaviour);
             }
         }
 
@@ -81,7 +89,14 @@ public sealed partial class SceneManager
         return index;
     }
 
-    internal void Register(NodeBehaviour behaviour) => _behaviours.Add(behaviour);
+    internal void Register(NodeBehaviour behaviour)
+    {
+        _behaviours.Add(behaviour);
+        if (OverridesUpdate(behaviour.GetType()))
+        {
+            _updaters.Add(behaviour);
+        }
+    }
 
     internal void Unregister() => _deadCount++;
 
@@ -133,6 +148,32 @@ public sealed partial class SceneManager
         }
     }
 
+    /// <summary>The update walk's own call: no hook switch on the hot path.</summary>
+    private void CallUpdate(NodeBehaviour behaviour)
+    {
+        try
+        {
+            behaviour.Update();
+        }
+        catch (Exception e)
+        {
+            Report(e, $"{behaviour.GetType().Name}.{SceneHook.Update} on '{behaviour.AttachedNode?.Name}'");
+        }
+    }
+
+    /// <summary>Decided once per type: whether anything below the base class declares Update.</summary>
+    private bool OverridesUpdate(Type type)
+    {
+        if (!_overridesUpdate.TryGetValue(type, out var overrides))
+        {
+            var update = type.GetMethod(nameof(NodeBehaviour.Update), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+            overrides = update is not null && update.DeclaringType != typeof(NodeBehaviour);
+            _overridesUpdate.Add(type, overrides);
+        }
+
+        return overrides;
+    }
+
     private void FlushDestroyed()
     {
         // OnDestroy hooks may ask for more destruction; the index walk takes those in too.
@@ -151,17 +192,23 @@ public sealed partial class SceneManager
             return;
         }
 
+        CompactList(_behaviours);
+        CompactList(_updaters);
+        _deadCount = 0;
+    }
+
+    private static void CompactList(List<NodeBehaviour> behaviours)
+    {
         var kept = 0;
-        for (var i = 0; i < _behaviours.Count; i++)
+        for (var i = 0; i < behaviours.Count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = behaviours[i];
             if (!behaviour.IsDestroyed)
             {
-                _behaviours[kept++] = behaviour;
+                behaviours[kept++] = behaviour;
             }
         }
 
-        _behaviours.RemoveRange(kept, _behaviours.Count - kept);
-        _deadCount = 0;
+        behaviours.RemoveRange(kept, behaviours.Count - kept);
     }
 }

@@ -11,7 +11,13 @@ internal sealed class ChangeBatch
 
     public bool ClearsAll { get; private set; }
 
-    public bool IsEmpty => !ClearsAll && Changes.Count == 0;
+    /// <summary>Saved values copied aside, written before <see cref="Changes"/> in the same transaction.</summary>
+    public List<SetAsideValue> SetAside { get; } = [];
+
+    public bool IsEmpty => !ClearsAll && Changes.Count == 0 && SetAside.Count == 0;
+
+    /// <summary>Keys this batch would change (a delete-all counts as one).</summary>
+    public int ChangeCount => Changes.Count + (ClearsAll ? 1 : 0);
 
     public void Set(string key, StoredValue value) => Changes[key] = value;
 
@@ -34,6 +40,8 @@ internal sealed class ChangeBatch
         ClearsAll = true;
     }
 
+    public void AddSetAside(SetAsideValue value) => SetAside.Add(value);
+
     /// <summary>Adds changes made after this batch on top of it.</summary>
     public void Append(ChangeBatch later)
     {
@@ -46,11 +54,14 @@ internal sealed class ChangeBatch
         {
             Changes[key] = value;
         }
+
+        SetAside.AddRange(later.SetAside);
     }
 
     public void Reset()
     {
         Changes.Clear();
+        SetAside.Clear();
         ClearsAll = false;
     }
 }

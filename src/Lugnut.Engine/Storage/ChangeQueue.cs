@@ -22,6 +22,9 @@ internal sealed class ChangeQueue
     private bool _stopRequested;
     private int _batchDepth;
     private bool _tickDeferred;
+    private long _nextTickAt;
+    private long _ticks;
+    private long _deferredTicks;
 
     public void Set(string key, StoredValue value)
     {
@@ -47,6 +50,69 @@ internal sealed class ChangeQueue
         {
             _pending.Clear();
             _recorded++;
+        }
+    }
+
+    public void SetAside(SetAsideValue value)
+    {
+        lock (_gate)
+        {
+            _pending.AddSetAside(value);
+            _recorded++;
+        }
+    }
+
+    /// <summary>Writer side: waits out a retry delay, returning early only when the store stops.</summary>
+    public void WaitUnlessStopped(TimeSpan delay)
+    {
+        var deadline = Deadline(delay);
+        lock (_gate)
+        {
+            while (!_stopRequested)
+            {
+                var remaining = deadline - Environment.TickCount64;
+                if (remaining <= 0)
+                {
+                    return;
+                }
+
+                Monitor.Wait(_gate, (int)Math.Min(remaining, int.MaxValue));
+            }
+        }
+    }
+
+    /// <summary>Periodic ticks that found a batch open and waited for its end (the race the kill test needs).</summary>
+    public long DeferredTicks
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _deferredTicks;
+            }
+        }
+    }
+
+    public long Ticks
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _ticks;
+            }
+        }
+    }
+
+    /// <summary>Changes recorded but not yet committed, by their sequence numbers.</summary>
+    public long Uncommitted
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _recorded - _committed;
+            }
         }
     }
 
@@ -129,17 +195,24 @@ internal sealed class ChangeQueue
     {
         lock (_gate)
         {
-            var due = Deadline(interval);
+            // The tick keeps its own cadence: saves handed off in between do not push it back, so periodic
+            // cuts really do race the game's batches instead of starving under frequent saves.
+            if (_nextTickAt == 0)
+            {
+                _nextTickAt = Deadline(interval);
+            }
+
             while (!_stopRequested && _handedOff.Count == 0 && !_retryRequested)
             {
-                var remaining = due - Environment.TickCount64;
+                var remaining = _nextTickAt - Environment.TickCount64;
                 if (remaining > 0)
                 {
                     Monitor.Wait(_gate, (int)Math.Min(remaining, int.MaxValue));
                     continue;
                 }
 
-                due = Deadline(interval);
+                _nextTickAt = Deadline(interval);
+                _ticks++;
                 if (_batchDepth == 0)
                 {
                     HandOffLocked();
@@ -147,6 +220,7 @@ internal sealed class ChangeQueue
                 else if (!_pending.IsEmpty)
                 {
                     _tickDeferred = true;
+                    _deferredTicks++;
                 }
 
                 // A failed earlier commit is a whole cut already, so it is retried even during a batch.

@@ -10,9 +10,10 @@ internal static class DamagedFileMover
 
     /// <summary>
     /// Moves <paramref name="path"/> (and companions) to <c>path.corrupt-yyyyMMdd-HHmmss</c> (UTC),
-    /// adding <c>-2</c>, <c>-3</c>, ... when that name is taken. Never overwrites. Returns the new path.
+    /// adding <c>-2</c>, <c>-3</c>, ... when that name is taken. Never overwrites. Returns the new path, or
+    /// null when there was nothing to move.
     /// </summary>
-    public static string MoveAside(string path, DateTimeOffset now)
+    public static string? MoveAside(string path, DateTimeOffset now)
     {
         var stamp = now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var baseName = $"{path}.corrupt-{stamp}";
@@ -22,23 +23,26 @@ internal static class DamagedFileMover
             target = $"{baseName}-{counter.ToString(CultureInfo.InvariantCulture)}";
         }
 
-        MoveIfPresent(path, target);
+        var moved = MoveIfPresent(path, target);
         foreach (var suffix in CompanionSuffixes)
         {
-            MoveIfPresent(path + suffix, target + suffix);
+            moved |= MoveIfPresent(path + suffix, target + suffix);
         }
 
-        return target;
+        return moved ? target : null;
     }
 
     private static bool IsTaken(string target) =>
         File.Exists(target) || Directory.Exists(target) || CompanionSuffixes.Any(suffix => File.Exists(target + suffix));
 
-    private static void MoveIfPresent(string from, string to)
+    private static bool MoveIfPresent(string from, string to)
     {
-        if (File.Exists(from))
+        if (!File.Exists(from))
         {
-            File.Move(from, to, overwrite: false);
+            return false;
         }
+
+        File.Move(from, to, overwrite: false);
+        return true;
     }
 }

@@ -15,10 +15,23 @@ public interface IKeyValueStore : IDisposable
     bool HasKey(string key);
     int GetInt(string key, int defaultValue = 0);
     string GetString(string key, string defaultValue = "");
+
+    /// <summary>True when the key holds a string (not an int).</summary>
+    bool HasString(string key);
     void SetInt(string key, int value);
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Copies the key's raw stored value aside (with the time and <paramref name="reason"/>) so that a value
+    /// the game cannot read is kept before anything overwrites it; the copy commits no later than any later
+    /// change. False when the key holds nothing.
+    /// </summary>
+    bool SetAside(string key, string reason);
+
+    /// <summary>Values set aside since the store opened.</summary>
+    int SetAsideCount { get; }
 
     /// <summary>Commit every pending change in one transaction, off the game thread.</summary>
     void Save();

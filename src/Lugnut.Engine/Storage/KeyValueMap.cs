@@ -25,6 +25,21 @@ internal sealed class KeyValueMap
         return _values.TryGetValue(key, out var value) && value.IsString ? value.String! : defaultValue;
     }
 
+    public bool HasString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var value) && value.IsString;
+    }
+
+    public bool TryGet(string key, out StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value);
+    }
+
+    /// <summary>Every key and value, for export and backups.</summary>
+    public IEnumerable<KeyValuePair<string, StoredValue>> Entries => _values;
+
     public void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -14,6 +14,24 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
 
+    public bool HasString(string key) => _values.HasString(key);
+
+    /// <summary>Keys set aside, with their reasons, in order.</summary>
+    public List<(string Key, string Reason)> SetAsideValues { get; } = [];
+
+    public int SetAsideCount => SetAsideValues.Count;
+
+    public bool SetAside(string key, string reason)
+    {
+        if (!_values.Has(key))
+        {
+            return false;
+        }
+
+        SetAsideValues.Add((key, reason));
+        return true;
+    }
+
     public void SetInt(string key, int value) => _values.Set(key, StoredValue.FromInt(value));
 
     public void SetString(string key, string value)

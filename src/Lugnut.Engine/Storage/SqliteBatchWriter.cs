@@ -13,6 +13,12 @@ internal sealed class SqliteBatchWriter : IDisposable
     private readonly SqliteParameter _upsertInt;
     private readonly SqliteParameter _upsertString;
     private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _setAside;
+    private readonly SqliteParameter _setAsideKey;
+    private readonly SqliteParameter _setAsideInt;
+    private readonly SqliteParameter _setAsideString;
+    private readonly SqliteParameter _setAsideAt;
+    private readonly SqliteParameter _setAsideReason;
 
     public SqliteBatchWriter(SqliteConnection connection)
     {
@@ -32,6 +38,14 @@ internal sealed class SqliteBatchWriter : IDisposable
 
         _clear = connection.CreateCommand();
         _clear.CommandText = "DELETE FROM kv";
+
+        _setAside = connection.CreateCommand();
+        _setAside.CommandText = "INSERT INTO quarantine (key, int_value, string_value, set_aside_at, reason) VALUES ($key, $int, $string, $at, $reason)";
+        _setAsideKey = _setAside.Parameters.Add("$key", SqliteType.Text);
+        _setAsideInt = _setAside.Parameters.Add("$int", SqliteType.Integer);
+        _setAsideString = _setAside.Parameters.Add("$string", SqliteType.Text);
+        _setAsideAt = _setAside.Parameters.Add("$at", SqliteType.Text);
+        _setAsideReason = _setAside.Parameters.Add("$reason", SqliteType.Text);
     }
 
     public void Commit(ChangeBatch batch)
@@ -40,6 +54,18 @@ internal sealed class SqliteBatchWriter : IDisposable
         _upsert.Transaction = transaction;
         _delete.Transaction = transaction;
         _clear.Transaction = transaction;
+        _setAside.Transaction = transaction;
+
+        // First, so an overwrite of a set-aside value can never land without its copy.
+        foreach (var entry in batch.SetAside)
+        {
+            _setAsideKey.Value = entry.Key;
+            _setAsideInt.Value = entry.Raw.IsString ? DBNull.Value : entry.Raw.Int;
+            _setAsideString.Value = entry.Raw.IsString ? entry.Raw.String : DBNull.Value;
+            _setAsideAt.Value = entry.At.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+            _setAsideReason.Value = entry.Reason;
+            _setAside.ExecuteNonQuery();
+        }
 
         if (batch.ClearsAll)
         {
@@ -69,6 +95,7 @@ internal sealed class SqliteBatchWriter : IDisposable
         _upsert.Dispose();
         _delete.Dispose();
         _clear.Dispose();
+        _setAside.Dispose();
         _connection.Dispose();
     }
 }

@@ -19,18 +19,25 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly EngineLog _log;
     private readonly SqliteKeyValueStoreOptions _options;
     private readonly Action _endBatch;
+    private readonly TimeProvider _time;
     private bool _disposed;
 
-    internal SqliteKeyValueStore(string path, SqliteConnection connection, KeyValueMap values, EngineLog log, SqliteKeyValueStoreOptions options)
+    internal SqliteKeyValueStore(string path, SqliteConnection connection, KeyValueMap values, EngineLog log, SqliteKeyValueStoreOptions options, TimeProvider time)
     {
         Path = path;
         _values = values;
         _log = log;
         _options = options;
+        _time = time;
         _endBatch = _queue.EndBatch;
-        _writer = new StoreWriterThread(_queue, new SqliteBatchWriter(connection), log, options.FlushInterval, path);
+        _writer = new StoreWriterThread(_queue, new SqliteBatchWriter(connection), log, options, Health, path);
         _writer.Start();
     }
+
+    /// <summary>Whether commits are failing, how often, and what was left unsaved at close.</summary>
+    public SaveHealth Health { get; } = new();
+
+    public int SetAsideCount { get; private set; }
 
     /// <summary>Full path of the database file.</summary>
     public string Path { get; }
@@ -38,11 +45,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Transactions committed so far (empty flushes do not count); lets tests see a background save happen.</summary>
     public long CommitCount => _writer.CommitCount;
 
+    /// <summary>Periodic flush ticks so far, and those that fell inside an open batch and waited for its end.</summary>
+    public (long Ticks, long DuringBatch) PeriodicTicks => (_queue.Ticks, _queue.DeferredTicks);
+
     public bool HasKey(string key) => _values.Has(key);
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+    public bool HasString(string key) => _values.HasString(key);
+
+    public bool SetAside(string key, string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        ThrowIfDisposed();
+        if (!_values.TryGet(key, out var raw))
+        {
+            return false;
+        }
+
+        _queue.SetAside(new SetAsideValue(key, raw, _time.GetUtcNow(), reason));
+        SetAsideCount++;
+        return true;
+    }
 
     public void SetInt(string key, int value)
     {
@@ -115,6 +141,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _queue.Stop();
         if (!_writer.Join(_options.QuitFlushTimeout))
         {
+            Health.Closed((int)Math.Min(int.MaxValue, Math.Max(1, _queue.Uncommitted)));
             _log.Error($"Saving settings to {Path} did not finish within {_options.QuitFlushTimeout.TotalSeconds:0.#} s; recent changes may be lost.");
         }
     }

@@ -15,6 +15,17 @@ internal static class SqliteSaveFile
         ) STRICT, WITHOUT ROWID
         """;
 
+    // Saved values the game could not read, kept raw (whatever their kind) for a later look or a fix.
+    private const string CreateSetAsideTable = """
+        CREATE TABLE IF NOT EXISTS quarantine (
+            key TEXT NOT NULL,
+            int_value INTEGER,
+            string_value TEXT,
+            set_aside_at TEXT NOT NULL,
+            reason TEXT NOT NULL
+        )
+        """;
+
     /// <summary>
     /// Checks the integrity of an existing file at <paramref name="path"/> and loads its values; throws if
     /// the file is unusable. Read-only, so a bad file and its -wal are left as found for moving aside
@@ -45,11 +56,42 @@ internal static class SqliteSaveFile
             throw new SaveFileCorruptException("Integrity check failed: " + string.Join("; ", problems));
         }
 
-        using var exists = connection.CreateCommand();
-        exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'kv'";
-        if ((long)exists.ExecuteScalar()! == 0)
+        var tables = new List<string>();
+        using (var listTables = connection.CreateCommand())
         {
+            listTables.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table' ORDER BY name";
+            using var names = listTables.ExecuteReader();
+            while (names.Read())
+            {
+                tables.Add(names.GetString(0));
+            }
+        }
+
+        if (!tables.Contains("kv"))
+        {
+            // An empty database is a new save; one with only other tables is another program's file.
+            if (tables.Count > 0)
+            {
+                throw new ForeignSaveFileException($"it is another program's database (tables: {string.Join(", ", tables)})");
+            }
+
             return;
+        }
+
+        var columns = new List<string>();
+        using (var listColumns = connection.CreateCommand())
+        {
+            listColumns.CommandText = "SELECT name FROM pragma_table_info('kv') ORDER BY cid";
+            using var names = listColumns.ExecuteReader();
+            while (names.Read())
+            {
+                columns.Add(names.GetString(0));
+            }
+        }
+
+        if (columns is not ["key", "int_value", "string_value"])
+        {
+            throw new ForeignSaveFileException($"its kv table is another program's (columns: {string.Join(", ", columns)})");
         }
 
         using var load = connection.CreateCommand();
@@ -84,6 +126,7 @@ internal static class SqliteSaveFile
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, CreateTable);
+            Execute(connection, CreateSetAsideTable);
             return connection;
         }
         catch
@@ -93,12 +136,15 @@ internal static class SqliteSaveFile
         }
     }
 
-    /// <summary>True when the error means the file itself is bad, not that it is busy, locked or on a full disk.</summary>
+    /// <summary>
+    /// True when the file opened and proved bad: it fails its integrity check or is not a database. A file
+    /// that cannot be opened (no permission, read-only, busy, a full disk) is not damaged: it may be a good save.
+    /// </summary>
     public static bool IsDamaged(Exception exception) => exception switch
     {
         SaveFileCorruptException => true,
-        // ERROR: not our schema; CORRUPT; CANTOPEN; FORMAT; NOTADB.
-        SqliteException sqlite => sqlite.SqliteErrorCode is 1 or 11 or 14 or 24 or 26,
+        // CORRUPT; FORMAT; NOTADB.
+        SqliteException sqlite => sqlite.SqliteErrorCode is 11 or 24 or 26,
         _ => false,
     };
 

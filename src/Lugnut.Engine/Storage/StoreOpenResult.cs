@@ -6,6 +6,6 @@ namespace Lugnut.Engine.Storage;
 /// </summary>
 public sealed record StoreOpenResult(SqliteKeyValueStore Store, string? MovedAsideTo = null, string? Problem = null)
 {
-    /// <summary>True when the store started fresh because the old file could not be used.</summary>
-    public bool Recovered => MovedAsideTo is not null;
+    /// <summary>True when the store started fresh because the old file was damaged (moved aside, when it still existed, to <see cref="MovedAsideTo"/>).</summary>
+    public bool Recovered => Problem is not null;
 }

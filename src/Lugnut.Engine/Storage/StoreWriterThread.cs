@@ -5,15 +5,16 @@ namespace Lugnut.Engine.Storage;
 /// <summary>
 /// The thread that owns the database connection: it takes handed-off changes from the
 /// <see cref="ChangeQueue"/> and commits them, all that it takes in one transaction. A failed commit is
-/// kept and retried with the next flush, merged under later changes, so nothing is dropped while the
-/// process lives.
+/// kept and retried after a delay that doubles with each failure in a row, merged under later changes,
+/// so nothing is dropped while the process lives; <see cref="SaveHealth"/> tells the game meanwhile.
 /// </summary>
 internal sealed class StoreWriterThread
 {
     private readonly ChangeQueue _queue;
     private readonly SqliteBatchWriter _writer;
     private readonly EngineLog _log;
-    private readonly TimeSpan _interval;
+    private readonly SqliteKeyValueStoreOptions _options;
+    private readonly SaveHealth _health;
     private readonly string _path;
     private readonly Thread _thread;
     // A failed commit, kept whole for the next attempt.
@@ -21,12 +22,13 @@ internal sealed class StoreWriterThread
     private int _failuresInARow;
     private long _commitCount;
 
-    public StoreWriterThread(ChangeQueue queue, SqliteBatchWriter writer, EngineLog log, TimeSpan interval, string path)
+    public StoreWriterThread(ChangeQueue queue, SqliteBatchWriter writer, EngineLog log, SqliteKeyValueStoreOptions options, SaveHealth health, string path)
     {
         _queue = queue;
         _writer = writer;
         _log = log;
-        _interval = interval;
+        _options = options;
+        _health = health;
         _path = path;
         // Background: a writer stuck on the disk must not keep a quitting game alive.
         _thread = new Thread(Run) { IsBackground = true, Name = "Lugnut store writer" };
@@ -45,7 +47,7 @@ internal sealed class StoreWriterThread
         {
             while (true)
             {
-                var (through, isFinal) = _queue.WaitForFlush(_interval, taken);
+                var (through, isFinal) = _queue.WaitForFlush(_options.FlushInterval, taken);
                 var batch = Merge(taken);
                 if (batch is null)
                 {
@@ -58,18 +60,27 @@ internal sealed class StoreWriterThread
 
                 if (isFinal)
                 {
-                    if (_unsaved is not null)
+                    var unsaved = _unsaved?.ChangeCount ?? 0;
+                    _health.Closed(unsaved);
+                    if (unsaved > 0)
                     {
-                        Log(l => l.Error($"Quit with {_unsaved.Changes.Count} setting change(s) not saved to {_path}."));
+                        Log(l => l.Error($"Quit with {unsaved} setting change(s) not saved to {_path}."));
                     }
 
                     return;
+                }
+
+                if (_unsaved is not null)
+                {
+                    // Back off: a full disk does not empty itself in a millisecond, and each try costs a write.
+                    _queue.WaitUnlessStopped(_options.RetryDelayAfter(_failuresInARow));
                 }
             }
         }
         catch (Exception exception)
         {
             // Unexpected: keep the process alive; saving stops, and Dispose will report the timeout.
+            _health.Failed(SaveProblems.Classify(exception), _unsaved?.ChangeCount ?? 0);
             Log(l => l.Exception(exception, "Store writer stopped"));
         }
         finally
@@ -108,24 +119,29 @@ internal sealed class StoreWriterThread
         catch (Exception exception)
         {
             _unsaved = batch;
+            var problem = SaveProblems.Classify(exception);
+            _health.Failed(problem, batch.ChangeCount);
             // Log when the trouble starts, not every retry, so a full disk does not flood the log.
             if (++_failuresInARow == 1)
             {
-                Log(l => l.Exception(exception, $"Saving settings to {_path} failed; will retry"));
+                Log(l => l.Exception(exception, $"Saving settings to {_path} failed ({problem.Describe()}); will retry"));
             }
 
             return;
         }
 
         Interlocked.Increment(ref _commitCount);
-        _queue.MarkCommitted(sequence);
-        _queue.Recycle(batch);
+        _health.Succeeded();
         if (_failuresInARow > 0)
         {
+            // Before waking waiters, so whoever waited for this commit also sees it reported.
             var failures = _failuresInARow;
             _failuresInARow = 0;
             Log(l => l.Info($"Settings saved to {_path} after {failures} failed attempt(s)."));
         }
+
+        _queue.MarkCommitted(sequence);
+        _queue.Recycle(batch);
     }
 
     private void Log(Action<EngineLog> write)

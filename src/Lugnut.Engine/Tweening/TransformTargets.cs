@@ -54,3 +54,17 @@ internal sealed class LocalScaleTarget(ITweenTransform transform) : TransformTar
         set => Transform.LocalScale = value;
     }
 }
+
+/// <summary>Every channel of one transform, made together the first time it is tweened.</summary>
+internal sealed class TransformChannels(ITweenTransform transform)
+{
+    public PositionTarget Position { get; } = new(transform);
+
+    public LocalPositionTarget LocalPosition { get; } = new(transform);
+
+    public RotationTarget Rotation { get; } = new(transform);
+
+    public LocalRotationTarget LocalRotation { get; } = new(transform);
+
+    public LocalScaleTarget LocalScale { get; } = new(transform);
+}

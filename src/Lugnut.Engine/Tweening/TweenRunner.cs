@@ -13,7 +13,7 @@ namespace Lugnut.Engine.Tweening;
 /// tween on the same value wins. Exceptions thrown by a tween's target, guard or callbacks kill that
 /// tween (its whole sequence, if nested) and go to the error callback; the other tweens run on.
 /// A run allocates nothing. Making a tween allocates its object unless the runner recycles
-/// finished ones; the transform shortcuts also allocate a small adapter each.
+/// finished ones; the transform shortcuts allocate their adapters once per transform.
 /// </remarks>
 public sealed partial class TweenRunner : IFrameStep
 {

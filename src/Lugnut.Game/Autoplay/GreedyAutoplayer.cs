@@ -45,7 +45,10 @@ public sealed class GreedyAutoplayer : IFrameStep
     private double _nextDecisionAt;
     private bool _rewardPending;
 
-    public GreedyAutoplayer(World world, GlobalsContext globals)
+    private readonly SponsorBreakDeals? _breaks;
+
+    /// <summary>With <paramref name="ads"/>, it also watches sponsor breaks when they are the better deal.</summary>
+    public GreedyAutoplayer(World world, GlobalsContext globals, Lugnut.Game.Advertising.IAdNetwork? ads = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
@@ -68,6 +71,7 @@ public sealed class GreedyAutoplayer : IFrameStep
         _metaBuyable = globals.Get<GlobalVariableString>("MetaStateNormal");
         _essenceBuy = globals.Get<GlobalVariableString>("StateBuy");
         _essenceUpgrade = globals.Get<GlobalVariableString>("StateUpgrade");
+        _breaks = ads is null ? null : new SponsorBreakDeals(world, globals, ads);
     }
 
     /// <summary>Level-ups claimed.</summary>
@@ -91,6 +95,11 @@ public sealed class GreedyAutoplayer : IFrameStep
         }
 
         _nextDecisionAt = time.Time + DecisionSeconds;
+        if (_breaks is { IsWatching: true } || _breaks?.TryTapFlyingReward() == true)
+        {
+            return;
+        }
+
         if (TryClaimLevelUp() || TryMoveOn())
         {
             return;
@@ -106,9 +115,14 @@ public sealed class GreedyAutoplayer : IFrameStep
             return false;
         }
 
+        LevelUpsClaimed++;
+        if (_breaks?.TryClaimLevelUpMultiplied() == true)
+        {
+            return true;
+        }
+
         _levelUp.NextFrame(default);
         _rewardPending = true;
-        LevelUpsClaimed++;
         return true;
     }
 

@@ -32,12 +32,14 @@ public sealed class LogHooker : IDisposable
         _time = time;
 
         LogsDirectoryPath = Path.GetFullPath(Path.Combine(dataPath, settings.LogsDirectory));
-        var pruned = LogFolderPruner.Prune(LogsDirectoryPath, settings.KeptOldFiles);
+        // Old files plus this run's, at its cap, must fit the folder's cap.
+        var oldBytes = Math.Max(0, settings.Limits.MaxFolderBytes - settings.Limits.MaxFileBytes);
+        var pruned = LogFolderPruner.Prune(LogsDirectoryPath, settings.KeptOldFiles, maxBytes: oldBytes);
         DeletedOldFiles = pruned.Deleted;
 
         var stream = LogFileNames.CreateNew(LogsDirectoryPath, time.GetUtcNow(), out var path);
         FilePath = path;
-        _writer = new QueuedLogWriter(new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)));
+        _writer = new QueuedLogWriter(new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)), settings.Limits);
 
         _onMessage = OnMessage;
         _log.MessageReceived += _onMessage;
@@ -60,6 +62,12 @@ public sealed class LogHooker : IDisposable
 
     /// <summary>Lines that could not be written (disk full, file removed); they are dropped.</summary>
     public long FailedWrites => _writer.FailedWrites;
+
+    /// <summary>Lines dropped because the file reached its size cap.</summary>
+    public long DroppedAtCap => _writer.DroppedAtCap;
+
+    /// <summary>Messages folded into a repeat count.</summary>
+    public long Folded => _writer.Folded;
 
     /// <summary>Completes once every message logged before the call is in the file and flushed.</summary>
     public Task FlushAsync() => _writer.FlushAsync();

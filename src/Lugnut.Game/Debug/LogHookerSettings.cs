@@ -1,3 +1,5 @@
+using Lugnut.Engine.Logging;
+
 namespace Lugnut.Game.Debug;
 
 /// <summary>Where log files go and how many old ones are kept.</summary>
@@ -11,4 +13,7 @@ public sealed record LogHookerSettings
 
     /// <summary>Old files left at start-up, before the new one is created.</summary>
     public int KeptOldFiles { get; init; } = DefaultKeptOldFiles;
+
+    /// <summary>Size caps per file and folder and the folding of repeated messages.</summary>
+    public LogLimits Limits { get; init; } = new();
 }

@@ -28,6 +28,12 @@ public static class GameGlobalKinds
         .Add("eventAnalytics", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new Lugnut.Game.Analytics.Records.AnalyticsEvent(d.Name))
+        .Add("eventAdError", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new Lugnut.Game.Advertising.AdNetworkErrorEvent(d.Name))
+        .Add("adEventDictionary", d => d.HasValue || d.Save
+            ? throw new FormatException("the ad-event table is filled at start and never saved")
+            : new Lugnut.Game.Advertising.AdEventDictionary(d.Name))
         .Add("eventVector3NavMeshAgent", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new GlobalEventVector3NavMeshAgent(d.Name))

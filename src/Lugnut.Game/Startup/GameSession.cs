@@ -16,6 +16,7 @@ using Lugnut.Engine.Ui;
 using Lugnut.Game.Content;
 using Lugnut.Game.Content.Station;
 using Lugnut.Game.Content.Templates;
+using Lugnut.Game.Content.Validation;
 
 namespace Lugnut.Game.Startup;
 
@@ -53,25 +54,28 @@ public sealed class GameSession : IDisposable
         Animators = new AnimatorStep();
         Particles = new ParticleSystemStep();
         Triggers = new TriggerStep(Scenes);
-        Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween));
+        // Finished tweens are reused so a steady frame makes no garbage: game code keeps no reference
+        // to a tween past its end (check IsActive and the target first, as the button animator does).
+        Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween), recycleTweens: true);
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);
         Analytics = options.Analytics;
 
-        GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
         Navigation = PlayFields.CreateNavigationWorld();
         Deformers = new MeshDeformerManager();
         var content = new ContentServices(Animators, Particles, Deformers, Navigation);
+        AdNetwork = options.AdNetwork ?? new Lugnut.Game.Advertising.Networks.SponsorBreakNetwork(new SeededRandom(options.Seed));
 
         var services = new ServiceRegistry()
             .Add(World)
             .Add(Globals)
             .Add(Log)
             .Add(Store)
-            .Add(options.Time)
             .Add(Random)
             .Add(Scenes)
             .Add(Delays)
@@ -89,7 +93,10 @@ public sealed class GameSession : IDisposable
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
-            .Add<IApplication>(Application);
+            .Add<IApplication>(Application)
+            .Add(Pause)
+            .Add(options.Time)
+            .Add(AdNetwork);
         // Interface templates first: set-up steps of the installer's systems build screens from them.
         Lugnut.Game.Economy.Coins.CoinsPanelScreen.Register(UiTemplates);
         Lugnut.Game.Economy.Locations.Screens.LocationScreens.Register(
@@ -107,6 +114,13 @@ public sealed class GameSession : IDisposable
         // and the coins panel of each location is built the first time that location is current.
 
         Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
+        PremiumHud = Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud.Build(Ui, World, Globals);
+        FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
+        Notice = Lugnut.Game.Ui.Templates.Advertising.NoticeToast.Build(Ui, Globals);
+        Banner = Lugnut.Game.Ui.Templates.Advertising.BannerStrip.Build(Ui, World, AdNetwork);
+        FlyingReward = Lugnut.Game.Rewards.FlyingRewardObject.Build(Scenes, World, Globals, Clock, Particles);
+        MetaBurst = Lugnut.Game.Ui.Templates.Advertising.MetaUpgradeBurst.Build(Ui, World, Globals);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
@@ -120,11 +134,60 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Probe);
         EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
         _loop.AddRuntimeStep(EconomyProbe);
+        AdProbe = new Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe(World, Globals, AdNetwork);
+        _loop.AddRuntimeStep(AdProbe);
+        // The ad network's callbacks come between frames, after everything the frame did.
+        if (AdNetwork is IFrameStep adNetworkStep)
+        {
+            _loop.AddRuntimeStep(adNetworkStep);
+        }
+
+        _loop.AddRuntimeStep(Notice);
+        _loop.AddRuntimeStep(Banner);
+        _loop.AddRuntimeStep(MetaBurst);
+        if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
+        {
+            SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
+            _loop.AddRuntimeStep(SponsorBreak);
+        }
+
         _loop.AddRuntimeStep(_autoSave);
         _loop.Start();
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>Saved values that did not load or were out of range at start, kept aside in the save.</summary>
+    public int SavedValuesSetAside => Globals.SetAsideCount;
+
+    /// <summary>Where ads come from: the sponsor-break network unless the options gave another.</summary>
+    public Lugnut.Game.Advertising.IAdNetwork AdNetwork { get; }
+
+    /// <summary>"Welcome back!": what the time away earned.</summary>
+    public Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow OfflineWindow { get; private set; } = null!;
+
+    /// <summary>The gems on the HUD, their free offer and the fast-forward button.</summary>
+    public Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud PremiumHud { get; private set; } = null!;
+
+    public Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens FastForward { get; private set; } = null!;
+
+    /// <summary>The banner along the bottom edge.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.BannerStrip Banner { get; private set; } = null!;
+
+    /// <summary>The balloon that crosses the play field now and then.</summary>
+    public Lugnut.Game.Rewards.FlyingRewardObject.Parts FlyingReward { get; private set; } = null!;
+
+    /// <summary>The sparkles over the meta panel when a meta upgrade is bought.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.UiBurst MetaBurst { get; private set; } = null!;
+
+    /// <summary>Short notices: no break right now, no connection, not enough gems.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.NoticeToast Notice { get; private set; } = null!;
+
+    /// <summary>The sponsor break's screen when the sponsor-break network plays.</summary>
+    public Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen? SponsorBreak { get; private set; }
+
+    /// <summary>The window host says here when the application goes to the background.</summary>
+    public Lugnut.Game.Core.Lifecycle.ApplicationPause Pause { get; } = new();
 
     public IKeyValueStore Store { get; }
 
@@ -164,6 +227,9 @@ public sealed class GameSession : IDisposable
     public Lugnut.Game.Gameplay.Diagnostics.StationProbe Probe { get; private set; } = null!;
 
     public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
+
+    /// <summary>Ads, gems, skips and the time away, for the run report.</summary>
+    public Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe AdProbe { get; private set; } = null!;
 
     /// <summary>Adds a step that runs after the frame's systems and engine steps (a tool watching or playing the game).</summary>
     public void AddFrameStep(IFrameStep step) => _loop.AddRuntimeStep(step);

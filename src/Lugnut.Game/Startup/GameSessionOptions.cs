@@ -36,6 +36,9 @@ public sealed record GameSessionOptions
     /// <summary>What receives the game's analytics; one per process, so the services start once. None by default.</summary>
     public Lugnut.Game.Analytics.Services.AnalyticsServices Analytics { get; init; } = Lugnut.Game.Analytics.Services.AnalyticsServices.None();
 
+    /// <summary>The ad network; null plays the game's own sponsor breaks.</summary>
+    public Lugnut.Game.Advertising.IAdNetwork? AdNetwork { get; init; }
+
     /// <summary>The installer file inside the content.</summary>
     public string InstallerPath { get; init; } = "installer.json";
 }

@@ -57,6 +57,35 @@ public class FpsMeterTests
         Assert.Equal(0, meter.WorstFrame);
     }
 
+    [Theory]
+    // A clock stepping back a day, a jump forward of a year, and the not-a-numbers a broken clock gives.
+    [InlineData(-86_400.0)]
+    [InlineData(31_536_000.0)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_clock_that_jumps_neither_crashes_the_meter_nor_floods_its_seconds(double step)
+    {
+        var meter = new FpsMeter(maxSeconds: 10);
+        Tick(meter, 64, 1 / 64.0);
+
+        meter.Tick(step);
+        Tick(meter, 64, 1 / 64.0);
+
+        Assert.Equal(64, meter.Current);
+        Assert.InRange(meter.CompletedSeconds, 2, 2 + (long)FrameTimeClamp.MaxSeconds);
+        Assert.InRange(meter.WorstFrame, 1 / 64.0, FrameTimeClamp.MaxSeconds);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0.016f, 0.016f)]
+    [InlineData(1e9f, 60f)]
+    public void The_window_step_is_never_negative_nor_past_a_minute(float raw, float clamped)
+    {
+        Assert.Equal(clamped, FrameTimeClamp.Clamp(raw));
+    }
+
     private static void Tick(FpsMeter meter, int frames, double seconds)
     {
         for (var i = 0; i < frames; i++)

@@ -6,7 +6,7 @@ namespace Lugnut.Desktop.Tests.Window;
 /// <summary>The HUD in windows of every shape the game supports: no panel on another, none off the window.</summary>
 public sealed class HudLayoutTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-layout-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Directory.CreateTempSubdirectory("lugnut-layout-").FullName;
 
     public void Dispose()
     {

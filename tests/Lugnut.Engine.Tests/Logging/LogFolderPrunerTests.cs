@@ -4,14 +4,16 @@ namespace Lugnut.Engine.Tests.Logging;
 
 public class LogFolderPrunerTests
 {
-    private static List<string> CreateFiles(string folder, int count)
+    private static readonly DateTimeOffset FirstRun = new(2024, 3, 5, 14, 0, 0, TimeSpan.Zero);
+
+    private static List<string> CreateFiles(string folder, int count, int bytes = 1)
     {
         // Created one after another, and named in the same order for files whose creation times tie.
         var paths = new List<string>();
         for (var i = 0; i < count; i++)
         {
-            var path = Path.Combine(folder, $"old{i:D2}.log");
-            File.WriteAllText(path, "x");
+            var path = Path.Combine(folder, LogFileNames.Format(FirstRun.AddMinutes(i)));
+            File.WriteAllText(path, new string('x', bytes));
             paths.Add(path);
         }
 
@@ -26,6 +28,10 @@ public class LogFolderPrunerTests
     public void Deletes_the_oldest_down_to_the_kept_count(int existing, int deleted, int remaining)
     {
         using var folder = new TempFolder();
+        // The player's own files in the folder are neither counted nor deleted, however old.
+        var notes = Path.Combine(folder.Path, "notes.txt");
+        File.WriteAllText(notes, "mine");
+        File.SetCreationTimeUtc(notes, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         var paths = CreateFiles(folder.Path, existing);
 
         var result = LogFolderPruner.Prune(folder.Path, keep: 19);
@@ -33,6 +39,22 @@ public class LogFolderPrunerTests
         Assert.Equal(deleted, result.Deleted);
         Assert.Equal(remaining, result.Remaining);
         Assert.Empty(result.Failures);
+        Assert.Equal(paths.Skip(deleted).Append(notes).Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(10, 1000, 10_000, 0)]
+    [InlineData(10, 1000, 9_999, 1)]
+    [InlineData(10, 1000, 2_500, 8)]
+    [InlineData(3, 1000, 0, 3)]
+    public void Deletes_the_oldest_until_the_rest_fit_the_byte_cap(int existing, int bytesEach, long maxBytes, int deleted)
+    {
+        using var folder = new TempFolder();
+        var paths = CreateFiles(folder.Path, existing, bytesEach);
+
+        var result = LogFolderPruner.Prune(folder.Path, keep: 19, maxBytes: maxBytes);
+
+        Assert.Equal(deleted, result.Deleted);
         Assert.Equal(paths.Skip(deleted).Order(StringComparer.Ordinal), Directory.GetFiles(folder.Path).Order(StringComparer.Ordinal));
     }
 

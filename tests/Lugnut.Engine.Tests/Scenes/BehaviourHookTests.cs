@@ -233,4 +233,29 @@ public class BehaviourHookTests
     }
 
     private static string[] Split(string lines) => lines.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void Update_reaches_types_that_inherit_it_and_the_walk_passes_over_types_without_one()
+    {
+        using var rig = new SceneRig();
+        var lines = new List<string>();
+        rig.LoadNow("S", s =>
+        {
+            var node = s.AddRoot(new Node("N"));
+            node.AddBehaviour(new Holder());
+            node.AddBehaviour(new InheritedJournal(lines, "heir"));
+            node.AddBehaviour(new Holder());
+        });
+
+        lines.Clear();
+        rig.Frame();
+
+        Assert.Equal(["heir:Update"], lines);
+        Assert.Equal(3, rig.Scenes.BehaviourCount);
+        Assert.Equal(1, rig.Scenes.UpdatingCount);
+    }
+
+    private sealed class Holder : NodeBehaviour;
+
+    private sealed class InheritedJournal(List<string> lines, string name) : Journal(lines, name);
 }

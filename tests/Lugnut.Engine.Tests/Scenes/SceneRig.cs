@@ -74,7 +74,7 @@ internal sealed class SceneRig : IDisposable
 }
 
 /// <summary>Writes every hook it gets into a shared journal as "name:Hook".</summary>
-internal sealed class Journal(List<string> lines, string name) : NodeBehaviour
+internal class Journal(List<string> lines, string name) : NodeBehaviour
 {
     public Action? OnUpdate { get; set; }
 

@@ -10,7 +10,7 @@ public class KeyValueStoreOpenerTests
     private const string Stamp = "20261223-021500";
 
     public static TheoryData<string> Damages() =>
-        ["garbage", "header then garbage", "damaged page", "garbage with companions", "another program's table", "same columns, wrong types"];
+        ["garbage", "header then garbage", "damaged page", "garbage with companions", "same columns, wrong types"];
 
     [Fact]
     public void Creates_missing_folders_and_a_fresh_store()
@@ -113,14 +113,83 @@ public class KeyValueStoreOpenerTests
             command.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; SELECT count(*) FROM kv;";
             command.ExecuteScalar();
 
-            var error = Assert.Throws<SqliteException>(() => fixture.Open(new SqliteKeyValueStoreOptions { BusyTimeout = TimeSpan.FromSeconds(1) }));
-            Assert.Equal(5, error.SqliteErrorCode);
+            var error = Assert.Throws<SaveFileUnavailableException>(() => fixture.Open(new SqliteKeyValueStoreOptions { BusyTimeout = TimeSpan.FromSeconds(1) }));
+            Assert.Equal("another program is using it", error.Reason);
+            Assert.Contains(fixture.SavePath, error.Message, StringComparison.Ordinal);
         }
 
         Assert.Empty(Directory.GetFiles(fixture.Folder, "*.corrupt-*"));
         using var reopened = fixture.OpenHealthy();
         Assert.Equal(9, reopened.GetInt("coins"));
     }
+
+    public static TheoryData<string, string> Unusable() => new()
+    {
+        { "a folder", "it is a folder, not a file" },
+        { "a dangling link", "which does not exist" },
+        { "another program's database", "another program's database (tables: scores)" },
+        { "another program's kv table", "its kv table is another program's (columns: name, score)" },
+        { "a missing folder", "does not exist" },
+    };
+
+    /// <summary>A save that merely cannot be used is refused with the reason, and nothing at the path changes.</summary>
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_save_that_cannot_be_used_is_refused_and_left_as_found(string kind, string reason)
+    {
+        using var fixture = new StoreFixture();
+        var path = fixture.SavePath;
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a dangling link":
+                File.CreateSymbolicLink(path, Path.Combine(fixture.Folder, "moved", "save.db"));
+                break;
+            case "another program's database":
+                WriteForeignDatabase(path, "CREATE TABLE scores (name TEXT, score REAL); INSERT INTO scores VALUES ('ann', 1.5)");
+                break;
+            case "another program's kv table":
+                WriteForeignDatabase(path, "CREATE TABLE kv (name TEXT, score REAL); INSERT INTO kv VALUES ('coins', 1.5)");
+                break;
+            case "a missing folder":
+                path = Path.Combine(fixture.Folder, "typo", "save.db");
+                break;
+        }
+
+        var before = Snapshot(fixture.Folder);
+
+        var error = Assert.Throws<SaveFileUnavailableException>(() => new KeyValueStoreOpener(fixture.Log, TimeProvider.System).Open(path, createFolder: false));
+
+        Assert.Contains(reason, error.Reason, StringComparison.Ordinal);
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(fixture.Folder));
+    }
+
+    [Fact]
+    public void An_empty_file_becomes_a_new_save_and_the_log_says_so()
+    {
+        using var fixture = new StoreFixture();
+        File.WriteAllBytes(fixture.SavePath, []);
+
+        using (var store = fixture.OpenHealthy())
+        {
+            store.SetInt("coins", 3);
+        }
+
+        Assert.Contains(fixture.Messages, m => m.Text.Contains("is empty (0 bytes)", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(fixture.Folder, "*.corrupt-*"));
+        using var reopened = fixture.OpenHealthy();
+        Assert.Equal(3, reopened.GetInt("coins"));
+    }
+
+    private static List<(string Name, string Bytes)> Snapshot(string folder) =>
+        Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .Select(p => (p, new FileInfo(p).LinkTarget is { } target ? "link to " + target
+                : File.Exists(p) ? Convert.ToBase64String(File.ReadAllBytes(p)) : "<folder>"))
+            .ToList();
 
     private static void Damage(string path, string damage)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Lugnut.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Lugnut.Engine.Tests.Storage;
@@ -26,6 +27,7 @@ public class StoreCrashTests(ITestOutputHelper output)
         var random = new Random(20261223);
         var stored = 0;
         var roundsWithCommits = 0;
+        long ticksDuringBatches = 0;
         var watch = Stopwatch.StartNew();
 
         for (var round = 0; round < Rounds; round++)
@@ -51,15 +53,73 @@ public class StoreCrashTests(ITestOutputHelper output)
             }
 
             roundsWithCommits += run.LastCommitted > stored ? 1 : 0;
+            ticksDuringBatches += run.TicksDuringBatches;
             stored = n;
         }
 
-        output.WriteLine($"{Rounds} kills in {watch.Elapsed.TotalSeconds:0.0} s; {roundsWithCommits} rounds reported commits; final n = {stored}");
-        // Guards against a test that passes because the writer never got to write.
+        output.WriteLine($"{Rounds} kills in {watch.Elapsed.TotalSeconds:0.0} s; {roundsWithCommits} rounds reported commits; "
+            + $"{ticksDuringBatches} periodic flushes fell inside a batch; final n = {stored}");
+        // Guards against a test that passes because the writer never got to write, or because no periodic
+        // flush ever met an open batch (then a flush that cuts batches in half would pass unseen).
         Assert.True(roundsWithCommits >= Rounds / 2, $"only {roundsWithCommits} of {Rounds} rounds committed anything");
+        Assert.True(ticksDuringBatches >= Rounds, $"only {ticksDuringBatches} periodic flushes met an open batch");
     }
 
-    private static Run RunAndKill(string writerDll, string savePath, bool fromStart, TimeSpan delay, int round)
+    /// <summary>
+    /// Kills the writer while it takes backups of the save it is writing, or while it imports over the save,
+    /// as the game's backups and 'lugnut import' do: the save opens intact, and every backup under a
+    /// backup's name is a whole, consistent save.
+    /// </summary>
+    [Theory]
+    [InlineData("backup")]
+    [InlineData("import")]
+    public void Killed_during_a_backup_or_an_import_the_save_and_every_backup_open_intact(string mode)
+    {
+        const int rounds = 20;
+        var writerDll = Path.Combine(AppContext.BaseDirectory, "Lugnut.StoreCrashWriter.dll");
+        using var fixture = new StoreFixture();
+        var random = new Random(20270103);
+        var stored = 0;
+        var roundsWithCommits = 0;
+        var backupsChecked = 0;
+        for (var round = 0; round < rounds; round++)
+        {
+            var delay = TimeSpan.FromMilliseconds(random.Next(20, 301));
+            var run = RunAndKill(writerDll, fixture.SavePath, fromStart: round % 4 == 0, delay, round, mode);
+            var context = $"{mode} round {round} (kill after {delay.TotalMilliseconds} ms, last reported {run.LastCommitted})";
+
+            var opened = fixture.Open();
+            using (var store = opened.Store)
+            {
+                Assert.False(opened.Recovered, $"{context}: file needed recovery: {opened.Problem}");
+                var n = store.GetInt("n");
+                AssertWhole(context, n, store.GetInt("a"), store.GetInt("b"), store.GetInt("c"), store.GetString("s"));
+                Assert.True(n >= run.LastCommitted, $"{context}: committed batch lost, disk has n={n}");
+                roundsWithCommits += run.LastCommitted > stored ? 1 : 0;
+                stored = n;
+            }
+
+            foreach (var backup in SaveBackups.List(fixture.SavePath))
+            {
+                var values = SaveFileReader.Read(backup.Path).ToDictionary(e => e.Key, e => e.Shown);
+                var n = int.Parse(values.GetValueOrDefault("n", "0"), CultureInfo.InvariantCulture);
+                AssertWhole($"{context}, backup {backup.Name}", n, Int(values, "a"), Int(values, "b"), Int(values, "c"), values.GetValueOrDefault("s", ""));
+                backupsChecked++;
+            }
+        }
+
+        output.WriteLine($"{rounds} kills during {mode}s; {roundsWithCommits} rounds reported commits; {backupsChecked} backups checked; final n = {stored}");
+        Assert.True(roundsWithCommits >= rounds / 2, $"only {roundsWithCommits} of {rounds} rounds committed anything");
+        Assert.True(backupsChecked > 0, "no backup was ever completed");
+    }
+
+    private static int Int(Dictionary<string, string> values, string key) =>
+        int.Parse(values.GetValueOrDefault(key, "0"), CultureInfo.InvariantCulture);
+
+    private static void AssertWhole(string context, int n, int a, int b, int c, string s) =>
+        Assert.True((a, b, c, s) == (n, n, n, n == 0 ? "" : $"v{n}"), $"{context}: half-applied batch: n={n} a={a} b={b} c={c} s={s}");
+
+    private static Run RunAndKill(string writerDll, string savePath, bool fromStart, TimeSpan delay, int round, string? mode = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -70,6 +130,10 @@ public class StoreCrashTests(ITestOutputHelper output)
         start.ArgumentList.Add(writerDll);
         start.ArgumentList.Add(savePath);
         start.ArgumentList.Add(WriterFlushIntervalMs);
+        if (mode is not null)
+        {
+            start.ArgumentList.Add(mode);
+        }
 
         using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the crash writer");
         var text = new StringBuilder();
@@ -121,6 +185,7 @@ public class StoreCrashTests(ITestOutputHelper output)
     {
         int? readyAt = null;
         var lastCommitted = 0;
+        long ticksDuringBatches = 0;
         var complete = text[..(text.LastIndexOf('\n') + 1)];
         foreach (var line in complete.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -134,6 +199,7 @@ public class StoreCrashTests(ITestOutputHelper output)
                 case "committed":
                     Assert.True(number > lastCommitted, $"round {round}: commits out of order: {number} after {lastCommitted}");
                     lastCommitted = number;
+                    ticksDuringBatches = long.Parse(parts[3], CultureInfo.InvariantCulture);
                     break;
                 default:
                     Assert.Fail($"round {round}: unexpected line from writer: {line}");
@@ -141,8 +207,8 @@ public class StoreCrashTests(ITestOutputHelper output)
             }
         }
 
-        return new Run(readyAt, lastCommitted);
+        return new Run(readyAt, lastCommitted, ticksDuringBatches);
     }
 
-    private readonly record struct Run(int? ReadyAt, int LastCommitted);
+    private readonly record struct Run(int? ReadyAt, int LastCommitted, long TicksDuringBatches);
 }

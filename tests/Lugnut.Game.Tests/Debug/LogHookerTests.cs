@@ -45,7 +45,7 @@ public sealed partial class LogHookerTests : IDisposable
         for (var i = 0; i < existing; i++)
         {
             // Created oldest first; names follow the same order in case creation times tie.
-            var path = Path.Combine(LogsPath, $"old{i:D2}.log");
+            var path = Path.Combine(LogsPath, LogFileNames.Format(new DateTimeOffset(2023, 1, 1, 0, i, 0, TimeSpan.Zero)));
             File.WriteAllText(path, "old run");
             old.Add(path);
         }

@@ -4,7 +4,7 @@ namespace Lugnut.Game.Tests.Headless;
 
 public sealed class AnalyticsRunTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-analytics-run-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Directory.CreateTempSubdirectory("lugnut-analytics-run-").FullName;
 
     public void Dispose()
     {

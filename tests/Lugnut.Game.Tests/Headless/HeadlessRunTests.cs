@@ -4,7 +4,8 @@ namespace Lugnut.Game.Tests.Headless;
 
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lugnut-headless-" + Guid.NewGuid().ToString("N"));
+    // The program only creates a save in a folder that exists.
+    private readonly string _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "lugnut-headless-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose()
     {
@@ -96,6 +97,18 @@ public sealed class HeadlessRunTests : IDisposable
         var levels = locations[0].GetProperty("upgradeLevels");
         Assert.True(levels.GetProperty("L1_WHEEL").GetInt32() > 1);
         Assert.Equal(root.GetProperty("coins").GetString(), locations[0].GetProperty("coins").GetString());
+
+        // Breaks stop game time, so the autoplayer takes every one it can: the multiplied claims and the balloon.
+        var ads = root.GetProperty("ads");
+        Assert.True(ads.GetProperty("rewardedRequested").GetInt32() >= 3, ads.ToString());
+        Assert.Equal(ads.GetProperty("rewardedRequested").GetInt32(), ads.GetProperty("rewardedCompleted").GetInt32() + ads.GetProperty("rewardedFailed").GetInt32());
+        Assert.True(ads.GetProperty("bannerShown").GetBoolean());
+        // 30 gems to start with and 10 for each of the three level-ups.
+        Assert.Equal("60", root.GetProperty("hardCurrency").GetProperty("GEMS").GetString());
+        Assert.Equal(0, root.GetProperty("fastForwards").GetInt32());
+        var offline = root.GetProperty("offline");
+        Assert.Equal("0", offline.GetProperty("offered").GetString());
+        Assert.False(offline.GetProperty("clockWentBack").GetBoolean());
     }
 
     /// <summary>The experience each level of the shipped table asks for, in order.</summary>
@@ -122,7 +135,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_report_goes_to_a_file_when_asked()
     {
-        var reportPath = Path.Combine(_folder, "out", "report.json");
+        var reportPath = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "out")).FullName, "report.json");
         var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--seconds", "5", "--report", reportPath, "--save", Path.Combine(_folder, "save.db")]);
 
         Assert.True(code == 0, stderr);
@@ -140,7 +153,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (code, _, stderr) = LugnutProcess.Run(["--headless", "--seconds", "1", "--content", content, "--save", Path.Combine(_folder, "save.db")]);
 
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains("unknown system 'NoSuchSystem'", stderr, StringComparison.Ordinal);
         Assert.Contains("installer.json", stderr, StringComparison.Ordinal);
     }
@@ -163,7 +176,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.NotEqual(0, code);
         Assert.Contains("--fps", stderr, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(_folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder));
     }
 
     private static void CopyFolder(string from, string to)

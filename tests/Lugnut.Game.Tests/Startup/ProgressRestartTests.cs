@@ -43,6 +43,8 @@ public class ProgressRestartTests
             Steps(first, 0.1);
             first.Globals.Get<GlobalEventStringVariable>("UnlockLocation").NextFrame(first.Globals.Get<GlobalVariableString>("Location/Location2/Name"));
             Steps(first, 0.5);
+            // The rows only offer what the wallet can pay; a negative wallet would not survive a restart.
+            first.Globals.Get<GlobalVariableBigNumber>("Location/Location2/SoftCurrency").Value = BigNumber.FromInt64(5_000);
             Buy(first, "EssenceUpgradePurchase", "UpgradeEssence/L2_PLACES/Key");
             Steps(first, 5);
 
@@ -56,6 +58,7 @@ public class ProgressRestartTests
         }
 
         using var second = NewSession(store);
+        Assert.Empty(store.SetAsideValues);
         Assert.Equal(saved, Saved(second));
 
         // One frame after the field arrives the replay has rebuilt what the levels imply.
@@ -90,10 +93,10 @@ public class ProgressRestartTests
         }
     }
 
-    /// <summary>Every saved variable (levels, wallets, flags, player level and experience) as its saved text; timers reseed from the data.</summary>
+    /// <summary>Every saved variable (levels, wallets, flags, player level and experience) as its saved text; timers reseed from the data and the last visit is a clock reading.</summary>
     private static Dictionary<string, string> Saved(GameSession session) =>
         session.Globals.All
-            .Where(g => g is IGlobalVariable { AutoSave: true } && !g.Name.Contains("Timer", StringComparison.Ordinal))
+            .Where(g => g is IGlobalVariable { AutoSave: true } && !g.Name.Contains("Timer", StringComparison.Ordinal) && g.Name != "LastVisit")
             .ToDictionary(g => g.Name, g => ((IGlobalVariable)g).Save(), StringComparer.Ordinal);
 
     /// <summary>The station globals the upgrade levels imply.</summary>

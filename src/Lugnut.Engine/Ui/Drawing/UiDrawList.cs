@@ -42,6 +42,13 @@ public sealed class UiDrawList
         }
 
         group = group.Apply(element.CanvasGroup);
+
+        // An invisible subtree draws nothing unless a group below ignores its parents.
+        if (group.Alpha <= 0 && !element.HasIgnoringGroupBelow)
+        {
+            return;
+        }
+
         var rectTransform = element.Transform;
         var layoutRect = rectTransform.WorldRect;
         if (element.Selectable is { } selectable && selectable.VisualScale != 1)

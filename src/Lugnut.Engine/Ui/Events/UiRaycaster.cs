@@ -37,6 +37,12 @@ internal static class UiRaycaster
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
+        // Nothing below a non-blocking group can be hit unless a group there ignores its parents.
+        if (!blocks && !element.HasIgnoringGroupBelow)
+        {
+            return null;
+        }
+
         var rect = element.Transform.WorldRect;
         var inside = rect.Contains(point);
         if (element.ClipChildren && !inside)

@@ -3,7 +3,9 @@ namespace Lugnut.Engine.Ui;
 /// <summary>
 /// The per-frame layout walk over active elements: safe areas and fitted sizes children first
 /// (a parent's fit needs its children's sizes), then placement parents first, then scroll views
-/// clamp their content.
+/// clamp their content. A closed subtree (see <see cref="CanvasGroup.IsClosed"/>) is passed over
+/// and laid out again when it opens, before anything draws or hits it; it is still fitted when its
+/// own size follows its content, because a visible parent may place it by that size.
 /// </summary>
 internal static class LayoutPass
 {
@@ -15,7 +17,7 @@ internal static class LayoutPass
 
     private static void Fit(UiElement element, UiContext context)
     {
-        if (!element.ActiveSelf)
+        if (!element.ActiveSelf || (element.IsLeftOut && element.LayoutGroup is not { FitToContent: true }))
         {
             return;
         }
@@ -35,7 +37,7 @@ internal static class LayoutPass
 
     private static void Arrange(UiElement element)
     {
-        if (!element.ActiveSelf)
+        if (!element.ActiveSelf || element.IsLeftOut)
         {
             return;
         }

@@ -7,6 +7,7 @@ namespace Lugnut.Engine.Ui;
 public sealed class CanvasGroup : UiComponent
 {
     private float _alpha = 1;
+    private bool _ignoreParentGroups;
 
     public float Alpha
     {
@@ -20,7 +21,32 @@ public sealed class CanvasGroup : UiComponent
     /// <summary>When false, the pointer passes through everything below, whatever its alpha.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            if (value)
+            {
+                ElementOrNull?.Parent?.MarkIgnoringGroupBelow();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Closed: invisible and letting the pointer through. Its subtree is left out of layout, hit
+    /// testing and drawing (unless a group below ignores this one).
+    /// </summary>
+    public bool IsClosed => _alpha <= 0 && !BlocksRaycasts;
+
+    protected override void OnAttached()
+    {
+        if (_ignoreParentGroups)
+        {
+            Element.Parent?.MarkIgnoringGroupBelow();
+        }
+    }
 }
 
 /// <summary>The cascaded canvas-group values at one element.</summary>

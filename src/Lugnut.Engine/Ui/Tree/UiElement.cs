@@ -81,6 +81,15 @@ public sealed class UiElement
 
     internal Canvas? RootOf { get; set; }
 
+    /// <summary>
+    /// Some group below ignores its parents, so a closed group here may still have visible or hit
+    /// descendants. Never cleared: a stale true only costs the shortcut, never a wrong picture.
+    /// </summary>
+    internal bool HasIgnoringGroupBelow { get; private set; }
+
+    /// <summary>This element's subtree can be passed over by layout, hit testing and drawing.</summary>
+    internal bool IsLeftOut => CanvasGroup is { IsClosed: true } && !HasIgnoringGroupBelow;
+
     internal List<UiElement> ChildList => _children;
 
     internal IUiDragHandler? DragHandler { get; private set; }
@@ -129,6 +138,10 @@ public sealed class UiElement
         {
             var list = parent._children;
             list.Insert(index < 0 || index > list.Count ? list.Count : index, this);
+            if (HasIgnoringGroupBelow || CanvasGroup is { IgnoreParentGroups: true })
+            {
+                parent.MarkIgnoringGroupBelow();
+            }
         }
 
         Transform.MarkDirty();
@@ -320,6 +333,14 @@ public sealed class UiElement
     }
 
     public override string ToString() => Name;
+
+    internal void MarkIgnoringGroupBelow()
+    {
+        for (var e = this; e is not null && !e.HasIgnoringGroupBelow; e = e.Parent)
+        {
+            e.HasIgnoringGroupBelow = true;
+        }
+    }
 
     internal GroupState CascadedGroup()
     {

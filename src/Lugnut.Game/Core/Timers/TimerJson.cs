@@ -9,8 +9,13 @@ namespace Lugnut.Game.Core.Timers;
 /// </summary>
 public static class TimerJson
 {
-    public static string Write(Timer timer) => JsonValues.ToText(w =>
+    public static string Write(Timer timer) => JsonValues.ToText(w => Write(w, timer));
+
+    /// <summary>The same text as <see cref="Write(Timer)"/>, through a writer the caller keeps.</summary>
+    public static void Write(Utf8JsonWriter w, Timer timer)
     {
+        ArgumentNullException.ThrowIfNull(w);
+        ArgumentNullException.ThrowIfNull(timer);
         w.WriteStartObject();
         w.WriteNumber(nameof(Timer.timeLeft), timer.timeLeft);
         w.WriteNumber(nameof(Timer.timeTotal), timer.timeTotal);
@@ -22,7 +27,7 @@ public static class TimerJson
         w.WriteBoolean(nameof(Timer.UseDDE), timer.UseDDE);
         w.WriteString(nameof(Timer.DDEClassName), timer.DDEClassName);
         w.WriteEndObject();
-    });
+    }
 
     public static string Write(TimerComponent timer) => JsonValues.ToText(w =>
     {

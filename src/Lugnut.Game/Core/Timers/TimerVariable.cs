@@ -1,4 +1,5 @@
 using Lugnut.Engine.Globals;
+using Lugnut.Game.Core.Data;
 
 namespace Lugnut.Game.Core.Timers;
 
@@ -8,6 +9,8 @@ namespace Lugnut.Game.Core.Timers;
 /// </summary>
 public sealed class TimerVariable : GlobalVariable<Timer>
 {
+    private ReusableJsonText? _json;
+
     public TimerVariable(string name, Timer? initialValue = null, bool autoSave = false, string? key = null)
         : base(name, initialValue ?? new Timer(), autoSave, key)
     {
@@ -80,6 +83,9 @@ public sealed class TimerVariable : GlobalVariable<Timer>
     public override string Format(Timer value) => value.ToString();
 
     protected override string Serialize(Timer value) => TimerJson.Write(value);
+
+    protected override bool TrySerialize(Timer value, Span<char> destination, out int charsWritten) =>
+        (_json ??= new ReusableJsonText()).TryWrite(value, TimerJson.Write, destination, out charsWritten);
 
     protected override Timer Deserialize(string serializedData) => TimerJson.ReadTimer(serializedData);
 

@@ -20,8 +20,7 @@ public sealed class AddRewardMultiplierSystem : UpdateSystem
     private readonly HashSet<int> _subscribed = [];
     private Filter _newButtons = null!;
     private Filter _multipliers = null!;
-    private Stash<RewardedAdButtonComponent> _buttons = null!;
-    private Stash<SubscribedMarker> _subscribedMarks = null!;
+        private Stash<SubscribedMarker> _subscribedMarks = null!;
     private Stash<LevelRewardMultiplierComponent> _multiplierComponents = null!;
 
     public override void OnAwake()
@@ -31,9 +30,8 @@ public sealed class AddRewardMultiplierSystem : UpdateSystem
             throw new InvalidOperationException($"{nameof(AddRewardMultiplierSystem)} needs {nameof(Reward)} and {nameof(rewardedSuccess)} bound.");
         }
 
-        _newButtons = World.Filter().With<RewardMultiplierMarker>().With<RewardedAdButtonComponent>().Without<SubscribedMarker>().Build();
+        _newButtons = World.Filter().With<RewardMultiplierMarker>().With<AdvertisingButtonComponent>().Without<SubscribedMarker>().Build();
         _multipliers = World.Filter().With<LevelRewardMultiplierComponent>().Build();
-        _buttons = World.GetStash<RewardedAdButtonComponent>();
         _subscribedMarks = World.GetStash<SubscribedMarker>();
         _multiplierComponents = World.GetStash<LevelRewardMultiplierComponent>();
     }
@@ -42,7 +40,7 @@ public sealed class AddRewardMultiplierSystem : UpdateSystem
     {
         foreach (var entity in _newButtons)
         {
-            _subscribed.Add(_buttons.Get(entity).entityId);
+            _subscribed.Add(entity.Id);
             _subscribedMarks.Add(entity);
         }
 

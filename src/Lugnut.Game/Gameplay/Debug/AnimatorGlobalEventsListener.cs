@@ -18,6 +18,8 @@ public sealed class AnimatorGlobalEventsListener(TweenRunner tweens) : NodeBehav
 
     public List<IDisposable> disposables = [];
 
+    private readonly Dictionary<EventParameterInfo, Action> _delayedApply = new(ReferenceEqualityComparer.Instance);
+
     public override void Awake()
     {
         animator ??= Node.GetBehaviourInChildren<AnimatorBehaviour>(includeInactive: true)?.Animator;
@@ -44,7 +46,14 @@ public sealed class AnimatorGlobalEventsListener(TweenRunner tweens) : NodeBehav
     {
         if (item.delay > 0)
         {
-            tweens.DelayedCall(item.delay / 1000f, () => Apply(item));
+            if (!_delayedApply.TryGetValue(item, out var apply))
+            {
+                // One callback per item, made the first time it fires: the events repeat all game long.
+                apply = () => Apply(item);
+                _delayedApply.Add(item, apply);
+            }
+
+            tweens.DelayedCall(item.delay / 1000f, apply);
         }
         else
         {

@@ -50,6 +50,8 @@ public sealed class MechanicsRepairSystem : UpdateSystem
 
     private readonly TweenRunner _tweens;
     private readonly EngineLog _log;
+    private readonly ProgressFills _fills = new();
+    private readonly PopupTexts _popupTexts = new();
     private Filter _mechanicsFilter = null!;
     private Filter _cars = null!;
     private readonly ArrivalQueue _arrivals = new();
@@ -358,7 +360,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
             fill.Color = finishSelf ? SelfFinishColor : DependentFinishColor;
             _tweens.KillTarget(fill);
             fill.FillAmount = 0;
-            _tweens.FillAmount(() => fill.FillAmount, v => fill.FillAmount = v, 1, seconds).SetTarget(fill);
+            _tweens.FillAmount(_fills.For(fill), 1, seconds).SetTarget(fill);
         }
 
         m.progressIndicator?.SetActive(true);
@@ -381,7 +383,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     private void Pay(CarBreakage breakage)
     {
         var amount = PayoutOf(breakage.repairBehaviour);
-        var text = RepairFormulas.PopupText(amount);
+        var text = _popupTexts.For(amount);
         var at = breakage.repairPoint.Position + Vector3.UnitY;
         foreach (var poolEntity in _indicatorPools)
         {

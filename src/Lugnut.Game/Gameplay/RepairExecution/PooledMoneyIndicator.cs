@@ -16,6 +16,9 @@ namespace Lugnut.Game.Gameplay.RepairExecution;
 /// </summary>
 public sealed class PooledMoneyIndicator(TweenRunner tweens) : NodeBehaviour, IPoolable
 {
+    private NodePool? _pool;
+    private Action? _returnToPool;
+
     public Lugnut.Engine.Globals.GlobalVariableFloat? BoostedGainMultiplier;
 
     public Image? glow;
@@ -73,14 +76,18 @@ public sealed class PooledMoneyIndicator(TweenRunner tweens) : NodeBehaviour, IP
             return;
         }
 
+        _pool = pool;
+        tweens.DelayedCall(lifetimeSeconds, _returnToPool ??= ReturnToPool);
+    }
+
+    // Made once per pop-up: a pop-up is shown again and again from its pool.
+    private void ReturnToPool()
+    {
         var node = Node;
-        tweens.DelayedCall(lifetimeSeconds, () =>
+        if (_pool is { } pool && pool.Owns(node) && !pool.IsInPool(node) && !node.IsDestroyed)
         {
-            if (pool.Owns(node) && !pool.IsInPool(node) && !node.IsDestroyed)
-            {
-                pool.Return(node);
-            }
-        });
+            pool.Return(node);
+        }
     }
 
     private Node? Holder() => Node.ChildCount > 0 && Node.GetChild(0).ChildCount > 0 ? Node.GetChild(0).GetChild(0) : null;

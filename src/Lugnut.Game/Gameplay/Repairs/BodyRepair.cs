@@ -13,6 +13,8 @@ namespace Lugnut.Game.Gameplay.Repairs;
 /// </remarks>
 public sealed class BodyRepair : RepairBehaviour
 {
+    private MaskFactor? _factor;
+
     /// <summary>Logged at set-up when the body part has no mask to work on.</summary>
     public const string MissingMaskError = "У детали машины отсутствует BoxMask";
 
@@ -75,14 +77,19 @@ public sealed class BodyRepair : RepairBehaviour
         if (mask is not { } body)
         {
             // Without a mask (already logged) the work still takes its time on the same clock.
-            Tweens.DelayedCall(seconds, OnExecuteCompleted);
+            Tweens.DelayedCall(seconds, ExecuteDone);
             return;
         }
 
         SetFactor(body, maskFactor);
-        Tweens.To(() => FactorOf(body), f => SetFactor(body, f), 1f, seconds)
+        if (_factor is null || !ReferenceEquals(_factor.Mask, body))
+        {
+            _factor = new MaskFactor(body);
+        }
+
+        Tweens.To(_factor, 1f, seconds)
             .SetTarget(body)
-            .OnComplete(OnExecuteCompleted);
+            .OnComplete(ExecuteDone);
     }
 
     protected override RepairBehaviour CreateInstance() => new BodyRepair();

@@ -99,7 +99,7 @@ public sealed class CarRise : RepairBehaviour
             turn = Tweens.LocalRotate(car, Rotations.FromEuler(otherPitch + (sign * angle), rotation.Y, rotation.Z), seconds);
         }
 
-        turn.OnComplete(OnExecuteCompleted);
+        turn.OnComplete(ExecuteDone);
         Tweens.LocalMove(car, new Vector3(position.X, positionY + height, position.Z), seconds);
     }
 
@@ -117,7 +117,7 @@ public sealed class CarRise : RepairBehaviour
             Tweens.Sequence()
                 .Append(Tweens.LocalMove(car, basePosition, lower))
                 .SetId(LowerId)
-                .OnComplete(OnFinishCompleted);
+                .OnComplete(FinishDone);
             return;
         }
 
@@ -126,7 +126,7 @@ public sealed class CarRise : RepairBehaviour
             .Append(Tweens.LocalMove(car, basePosition, lower))
             .Append(Tweens.PunchPosition(car, new Vector3(0, -BounceDepth, 0), Scaled(BounceSeconds), BounceVibrato, BounceElasticity))
             .SetId(LowerId)
-            .OnComplete(OnFinishCompleted);
+            .OnComplete(FinishDone);
     }
 
     protected override RepairBehaviour CreateInstance() => new CarRise();

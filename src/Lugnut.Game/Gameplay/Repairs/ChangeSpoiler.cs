@@ -10,6 +10,13 @@ namespace Lugnut.Game.Gameplay.Repairs;
 /// </summary>
 public sealed class ChangeSpoiler : FittedPartRepair
 {
+    // The run in hand, for the callbacks made once per behaviour (a part is fitted by one mechanic at a time).
+    private Node? _prop;
+    private MeshRenderer? _propRenderer;
+    private float _throwSeconds;
+    private Action? _throw;
+    private Action? _showProp;
+
     public override ChangeSpoiler Initialize(Node target, int carIndex, int repairIndex) =>
         (ChangeSpoiler)base.Initialize(target, carIndex, repairIndex);
 
@@ -18,15 +25,28 @@ public sealed class ChangeSpoiler : FittedPartRepair
         var prop = MechanicItems.Find(mechanic, MechanicItems.Spoiler);
         var propRenderer = MechanicItems.Dress(prop, mat, mesh, scale);
         var seconds = Scaled(currentDuration);
-        var throwSeconds = seconds * throwDurationPercent;
-        RealTimeCall(seconds * throwStartDurationPercent, () => Throw(prop, propRenderer, throwSeconds));
-        RealTimeCall(seconds, OnExecuteCompleted);
+        _prop = prop;
+        _propRenderer = propRenderer;
+        _throwSeconds = seconds * throwDurationPercent;
+        RealTimeCall(seconds * throwStartDurationPercent, _throw ??= Throw);
+        RealTimeCall(seconds, ExecuteDone);
     }
 
     protected override RepairBehaviour CreateInstance() => new ChangeSpoiler();
 
-    private void Throw(Node prop, MeshRenderer propRenderer, float seconds)
+    private void ShowProp()
     {
+        if (_propRenderer is { } renderer)
+        {
+            renderer.Enabled = true;
+        }
+    }
+
+    private void Throw()
+    {
+        var prop = _prop!;
+        var propRenderer = _propRenderer!;
+        var seconds = _throwSeconds;
         var part = FittedPart;
         var position = part.Position;
         var angles = part.LocalEulerAngles;
@@ -35,6 +55,6 @@ public sealed class ChangeSpoiler : FittedPartRepair
         part.Position = prop.Position;
         part.Rotation = prop.Rotation;
         Tweens.Move(part, position, seconds);
-        Tweens.LocalRotate(part, Rotations.FromEuler(angles), seconds).OnComplete(() => propRenderer.Enabled = true);
+        Tweens.LocalRotate(part, Rotations.FromEuler(angles), seconds).OnComplete(_showProp ??= ShowProp);
     }
 }

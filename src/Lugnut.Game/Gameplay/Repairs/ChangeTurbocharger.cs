@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Tweening;
 
@@ -10,6 +12,16 @@ namespace Lugnut.Game.Gameplay.Repairs;
 public sealed class ChangeTurbocharger : FittedPartRepair
 {
     private const float JumpHeight = 1f;
+
+    // The run in hand, for the callbacks made once per behaviour (a part is fitted by one mechanic at a time).
+    private Node? _prop;
+    private MeshRenderer? _propRenderer;
+    private Node? _part;
+    private Vector3 _position;
+    private Vector3 _angles;
+    private float _throwSeconds;
+    private Action? _throw;
+    private Action? _showProp;
 
     /// <summary>Authored and handed on; the hop's height is fixed.</summary>
     public float throwPower = 1f;
@@ -34,17 +46,33 @@ public sealed class ChangeTurbocharger : FittedPartRepair
         var position = part.Position;
         var angles = part.EulerAngles;
         var seconds = Scaled(currentDuration);
-        var throwSeconds = seconds * throwDurationPercent;
-        RealTimeCall(seconds * throwStartDurationPercent, () =>
+        _prop = prop;
+        _propRenderer = propRenderer;
+        _part = part;
+        _position = position;
+        _angles = angles;
+        _throwSeconds = seconds * throwDurationPercent;
+        RealTimeCall(seconds * throwStartDurationPercent, _throw ??= Throw);
+        RealTimeCall(seconds, ExecuteDone);
+    }
+
+    private void Throw()
+    {
+        var part = _part!;
+        _propRenderer!.Enabled = false;
+        part.SetActive(true);
+        part.Position = _prop!.Position;
+        part.Rotation = _prop.Rotation;
+        Tweens.Jump(part, _position, JumpHeight, 1, _throwSeconds);
+        Tweens.Rotate(part, Rotations.FromEuler(_angles), _throwSeconds).OnComplete(_showProp ??= ShowProp);
+    }
+
+    private void ShowProp()
+    {
+        if (_propRenderer is { } renderer)
         {
-            propRenderer.Enabled = false;
-            part.SetActive(true);
-            part.Position = prop.Position;
-            part.Rotation = prop.Rotation;
-            Tweens.Jump(part, position, JumpHeight, 1, throwSeconds);
-            Tweens.Rotate(part, Rotations.FromEuler(angles), throwSeconds).OnComplete(() => propRenderer.Enabled = true);
-        });
-        RealTimeCall(seconds, OnExecuteCompleted);
+            renderer.Enabled = true;
+        }
     }
 
     protected override RepairBehaviour CreateInstance() => new ChangeTurbocharger();

@@ -8,7 +8,7 @@ public sealed class Cleaning : RepairBehaviour
     public override Cleaning Initialize(Node target, int carIndex, int repairIndex) =>
         (Cleaning)base.Initialize(target, carIndex, repairIndex);
 
-    public override void Execute(Node mechanic, Node hand) => RealTimeCall(Scaled(currentDuration), OnExecuteCompleted);
+    public override void Execute(Node mechanic, Node hand) => RealTimeCall(Scaled(currentDuration), ExecuteDone);
 
     protected override RepairBehaviour CreateInstance() => new Cleaning();
 }

@@ -30,11 +30,11 @@ public sealed class FixEngine : RepairBehaviour
         var hood = Part;
         var angles = hood.LocalEulerAngles;
         Tweens.LocalRotate(hood, Rotations.FromEuler(angles.X - angle, angles.Y, angles.Z), seconds / 10f);
-        RealTimeCall(seconds, OnExecuteCompleted);
+        RealTimeCall(seconds, ExecuteDone);
     }
 
     public override void Finish() =>
-        Tweens.LocalRotate(Part, Rotations.FromEuler(baseRotation), Scaled(CloseSeconds)).OnComplete(OnFinishCompleted);
+        Tweens.LocalRotate(Part, Rotations.FromEuler(baseRotation), Scaled(CloseSeconds)).OnComplete(FinishDone);
 
     protected override RepairBehaviour CreateInstance() => new FixEngine();
 }

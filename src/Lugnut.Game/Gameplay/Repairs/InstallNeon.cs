@@ -17,6 +17,8 @@ public sealed class InstallNeon : RepairBehaviour
     private const float DimShare = 0.06f;
     private const float GlowShare = 0.2f;
 
+    private NeonTube?[] _tubes = [];
+
     /// <summary>The neon kit on the car (the part's own node); its children are the tubes.</summary>
     public Node? partObject;
 
@@ -60,11 +62,11 @@ public sealed class InstallNeon : RepairBehaviour
     public override void Execute(Node mechanic, Node hand)
     {
         var seconds = Scaled(currentDuration);
-        RealTimeCall(seconds, OnExecuteCompleted);
+        RealTimeCall(seconds, ExecuteDone);
         Kit.SetActive(true);
         for (var k = 0; k < material.Length; k++)
         {
-            Flicker(material[k], baseAlpha[k], seconds);
+            Flicker(TubeAt(k), baseAlpha[k], seconds);
         }
     }
 
@@ -72,14 +74,16 @@ public sealed class InstallNeon : RepairBehaviour
 
     private Node Kit => partObject ?? Part;
 
-    private void Flicker(Material tube, float alpha, float seconds)
+    private void Flicker(NeonTube tube, float alpha, float seconds)
     {
-        var colour = tube.Color;
+        var material = tube.Material;
+        var colour = material.Color;
         var lit = colour.WithAlpha(alpha);
         var half = colour.WithAlpha(alpha * 0.5f);
         var off = colour.WithAlpha(0f);
         var flash = seconds * FlashShare;
-        tube.Color = off;
+        material.Color = off;
+        tube.Lit = lit;
         Tweens.Sequence()
             .AppendInterval(seconds * DarkShare)
             .Append(ColourTo(tube, lit, flash))
@@ -89,14 +93,30 @@ public sealed class InstallNeon : RepairBehaviour
             .Append(ColourTo(tube, off, flash))
             .Append(ColourTo(tube, lit, flash))
             .Append(ColourTo(tube, off, flash))
-            .AppendCallback(() => tube.Color = lit)
+            .AppendCallback(tube.LightUp)
             .AppendInterval(seconds * GlowShare)
-            .SetTarget(tube);
+            .SetTarget(material);
     }
 
-    private Tween ColourTo(Material tube, ColorRgba end, float seconds) =>
-        Tweens.To(() => ToVector(tube.Color), v => tube.Color = new ColorRgba(v.X, v.Y, v.Z, v.W), ToVector(end), seconds)
-            .SetTarget(tube);
+    /// <summary>The tween target of tube <paramref name="k"/>, made the first time it flickers and kept for every flicker after.</summary>
+    private NeonTube TubeAt(int k)
+    {
+        if (_tubes.Length != material.Length)
+        {
+            _tubes = new NeonTube?[material.Length];
+        }
+
+        if (_tubes[k] is not { } tube || !ReferenceEquals(tube.Material, material[k]))
+        {
+            tube = new NeonTube(material[k]);
+            _tubes[k] = tube;
+        }
+
+        return tube;
+    }
+
+    private Tween ColourTo(NeonTube tube, ColorRgba end, float seconds) =>
+        Tweens.To(tube, ToVector(end), seconds).SetTarget(tube.Material);
 
     private static Vector4 ToVector(ColorRgba c) => new(c.R, c.G, c.B, c.A);
 }

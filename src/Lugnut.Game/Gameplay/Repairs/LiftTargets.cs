@@ -14,7 +14,14 @@ internal sealed class LiftTargets
     {
         // A recycling runner may hand a finished lift's tween object to a new lift: the old entry goes.
         Prune();
-        _lifts.RemoveAll(l => ReferenceEquals(l.Tween, tween));
+        for (var i = _lifts.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_lifts[i].Tween, tween))
+            {
+                _lifts.RemoveAt(i);
+            }
+        }
+
         _lifts.Add((tween, id, pitchTarget));
     }
 

@@ -8,7 +8,7 @@ public sealed class Refill : RepairBehaviour
     public override Refill Initialize(Node target, int carIndex, int repairIndex) =>
         (Refill)base.Initialize(target, carIndex, repairIndex);
 
-    public override void Execute(Node mechanic, Node hand) => RealTimeCall(Scaled(currentDuration), OnExecuteCompleted);
+    public override void Execute(Node mechanic, Node hand) => RealTimeCall(Scaled(currentDuration), ExecuteDone);
 
     protected override RepairBehaviour CreateInstance() => new Refill();
 }

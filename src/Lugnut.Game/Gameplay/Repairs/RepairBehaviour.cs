@@ -27,6 +27,9 @@ public abstract class RepairBehaviour
 
     private const float FinishSeconds = 0.1f;
 
+    private Action? _executeDone;
+    private Action? _finishDone;
+
     /// <summary>The car number.</summary>
     public int carIndex;
 
@@ -117,7 +120,7 @@ public abstract class RepairBehaviour
     public abstract void Execute(Node mechanic, Node hand);
 
     /// <summary>The closing step; by default it ends 0.1 s later.</summary>
-    public virtual void Finish() => RealTimeCall(Scaled(FinishSeconds), OnFinishCompleted);
+    public virtual void Finish() => RealTimeCall(Scaled(FinishSeconds), FinishDone);
 
     public virtual void OnExecuteCompleted() => Publish(ExecuteCompleted, nameof(ExecuteCompleted));
 
@@ -132,6 +135,12 @@ public abstract class RepairBehaviour
 
     /// <summary>A new, unbound behaviour of the same kind.</summary>
     protected abstract RepairBehaviour CreateInstance();
+
+    /// <summary><see cref="OnExecuteCompleted"/> as a callback, made once per behaviour so each run schedules it without garbage.</summary>
+    protected Action ExecuteDone => _executeDone ??= OnExecuteCompleted;
+
+    /// <summary><see cref="OnFinishCompleted"/> as a callback, made once per behaviour.</summary>
+    protected Action FinishDone => _finishDone ??= OnFinishCompleted;
 
     /// <summary><paramref name="seconds"/> divided by <see cref="TimeScale"/>.</summary>
     protected float Scaled(float seconds) => seconds / TimeScale();

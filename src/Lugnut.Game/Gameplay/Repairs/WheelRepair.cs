@@ -58,7 +58,7 @@ public sealed class WheelRepair : RepairBehaviour
             prop.SetActive(true);
         }
 
-        RealTimeCall(Scaled(currentDuration), OnExecuteCompleted);
+        RealTimeCall(Scaled(currentDuration), ExecuteDone);
     }
 
     public override void Finish()

@@ -5,62 +5,87 @@ using Lugnut.Game.Startup;
 namespace Lugnut.Game.Gameplay.Utilities;
 
 /// <summary>
-/// Publishes <see cref="target"/> <see cref="delay"/> seconds of scaled game time after each publication
-/// of <see cref="trigger"/>. Every publication is kept and delivered on its own; a delay of 0 or less (or
-/// none bound) delivers on the next frame. A due publication is published in the frame it falls due, so
-/// the systems after this one see it in that frame and the rest in the next.
+/// Counts down every <see cref="DeferredEventComponent"/> on scaled game time and publishes its event when
+/// the countdown ends, unless someone published it meanwhile. A trigger starts (or restarts) the countdown
+/// from the next frame. The installer may also bind one link directly (<see cref="trigger"/> →
+/// <see cref="target"/> after <see cref="delay"/>), published in the frame it falls due.
 /// </summary>
 public sealed class DeferredEventPublishSystem : UpdateSystem
 {
-    public GlobalEvent trigger = null!;
+    [OptionalBinding]
+    public GlobalEvent? trigger;
 
-    public GlobalEvent target = null!;
+    [OptionalBinding]
+    public GlobalEvent? target;
 
-    /// <summary>Seconds to wait; unbound means 0.</summary>
+    /// <summary>Seconds to wait for the bound link; unbound means 0.</summary>
     [OptionalBinding]
     public GlobalVariableFloat? delay;
 
-    private readonly List<float> _remaining = [];
-
-    /// <summary>Publications waiting to fall due.</summary>
-    public int PendingCount => _remaining.Count;
+    private Filter _deferred = null!;
+    private Stash<DeferredEventComponent> _components = null!;
 
     public override void OnAwake()
     {
-        if (trigger is null || target is null)
+        if ((trigger is null) != (target is null))
         {
-            throw new InvalidOperationException($"{nameof(DeferredEventPublishSystem)} needs both {nameof(trigger)} and {nameof(target)} bound.");
+            throw new InvalidOperationException($"{nameof(DeferredEventPublishSystem)} needs both {nameof(trigger)} and {nameof(target)} bound, or neither.");
+        }
+
+        _components = World.GetStash<DeferredEventComponent>();
+        _deferred = World.Filter().With<DeferredEventComponent>().Build();
+        if (trigger is not null && target is not null)
+        {
+            _components.Add(World.CreateEntity()) = new DeferredEventComponent
+            {
+                trigger = trigger,
+                deferredEvent = target,
+                delay = delay?.Value ?? 0,
+                inCurrentFrame = true,
+                isPublished = true,
+            };
         }
     }
 
     public override void OnUpdate(float deltaTime)
     {
-        // Count down what waited from earlier frames first, so a new one never falls due in its own frame.
-        for (var i = _remaining.Count - 1; i >= 0; i--)
+        foreach (var entity in _deferred)
         {
-            _remaining[i] -= deltaTime;
-            if (_remaining[i] <= 0)
+            ref var deferred = ref _components.Get(entity);
+            if (deferred.isPublished)
             {
-                _remaining.RemoveAt(i);
-                target.Publish();
+                continue;
+            }
+
+            if (deferred.deferredEvent.IsPublished)
+            {
+                deferred.currentDelay = 0;
+                deferred.isPublished = true;
+                continue;
+            }
+
+            deferred.currentDelay -= deltaTime;
+            if (deferred.currentDelay <= 0)
+            {
+                deferred.isPublished = true;
+                if (deferred.inCurrentFrame)
+                {
+                    deferred.deferredEvent.Publish();
+                }
+                else
+                {
+                    deferred.deferredEvent.NextFrame();
+                }
             }
         }
 
-        if (!trigger.IsPublished)
+        foreach (var entity in _deferred)
         {
-            return;
-        }
-
-        var seconds = delay?.Value ?? 0;
-        for (var i = 0; i < trigger.PublishedCount; i++)
-        {
-            if (seconds <= 0)
+            ref var deferred = ref _components.Get(entity);
+            if (deferred.trigger is { IsPublished: true })
             {
-                target.NextFrame();
-            }
-            else
-            {
-                _remaining.Add(seconds);
+                deferred.currentDelay = deferred.delay;
+                deferred.isPublished = false;
             }
         }
     }

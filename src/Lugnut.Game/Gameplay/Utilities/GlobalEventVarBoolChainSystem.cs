@@ -5,39 +5,61 @@ using Lugnut.Game.Startup;
 namespace Lugnut.Game.Gameplay.Utilities;
 
 /// <summary>
-/// Scene event wiring: when <see cref="trigger"/> is published in a frame and every bool of
+/// Event wiring: every <see cref="eventsBoolChain"/> link whose event is published this frame sets its
+/// flag, then every <see cref="eventsChain"/> link publishes its event, each list in order. The
+/// installer may also bind one link directly: when <see cref="trigger"/> is published and every bool of
 /// <see cref="conditions"/> holds, every event of <see cref="next"/> is published for the next frame,
-/// once however often the trigger came. One instance per link of a chain (the start-of-scene event
-/// calling the crew in, say).
+/// once however often the trigger came.
 /// </summary>
 public sealed class GlobalEventVarBoolChainSystem : UpdateSystem
 {
-    public GlobalEvent trigger = null!;
+    public EventToBoolChain[] eventsBoolChain = [];
 
-    /// <summary>All must be true for the link to pass; none bound means it always passes.</summary>
+    public EventToEventChain[] eventsChain = [];
+
+    [OptionalBinding]
+    public GlobalEvent? trigger;
+
+    /// <summary>All must be true for the bound link to pass; none bound means it always passes.</summary>
     [OptionalBinding]
     public GlobalVariableBool[]? conditions;
 
-    public GlobalEvent[] next = [];
-
-    public override void OnAwake()
-    {
-        if (trigger is null)
-        {
-            throw new InvalidOperationException($"{nameof(GlobalEventVarBoolChainSystem)}.{nameof(trigger)} is not bound to an event.");
-        }
-    }
+    [OptionalBinding]
+    public GlobalEvent[]? next;
 
     public override void OnUpdate(float deltaTime)
     {
-        if (!trigger.IsPublished || !ConditionsHold())
+        foreach (var link in eventsBoolChain)
         {
-            return;
+            if (link.globalEvent is { IsPublished: true })
+            {
+                link.globalVariableBool.Value = link.setValue;
+            }
         }
 
-        foreach (var target in next)
+        foreach (var link in eventsChain)
         {
-            target.NextFrame();
+            if (link.globalEvent is not { IsPublished: true })
+            {
+                continue;
+            }
+
+            if (link.nextFrame)
+            {
+                link.globalEventPublish.NextFrame();
+            }
+            else
+            {
+                link.globalEventPublish.Publish();
+            }
+        }
+
+        if (trigger is { IsPublished: true } && next is not null && ConditionsHold())
+        {
+            foreach (var target in next)
+            {
+                target.NextFrame();
+            }
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class BinderSystem : UpdateSystem
     private Stash<UpdateSliderComponent> _sliders = null!;
     private Stash<UpdateImageFillAmountComponent> _fills = null!;
     private Stash<UpdateImageComponent> _sprites = null!;
+    private readonly char[] _textBuffer = new char[256];
 
     public override void OnAwake()
     {
@@ -65,13 +66,15 @@ public sealed class BinderSystem : UpdateSystem
 
         foreach (var entity in _filterRichText)
         {
-            _richTexts.Get(entity).value = _globals.Get(entity).LastToString();
+            ref var richText = ref _richTexts.Get(entity);
+            richText.value = LastText(entity, richText.value);
             _marks.Set(entity, default);
         }
 
         foreach (var entity in _filterText)
         {
-            _texts.Get(entity).value = _globals.Get(entity).LastToString();
+            ref var text = ref _texts.Get(entity);
+            text.value = LastText(entity, text.value);
             _marks.Set(entity, default);
         }
 
@@ -98,10 +101,32 @@ public sealed class BinderSystem : UpdateSystem
         where T : struct =>
         World.Filter().With<GlobalEventMarker>().With<T>().With<GlobalEventPublishedMarker>().Build();
 
+    /// <summary>The source's text; the string already shown when the text is the same (a wallet's "29.9K" for many amounts).</summary>
+    private string LastText(Entity entity, string? shown)
+    {
+        var global = _globals.Get(entity).global;
+        if (shown is not null && global.TryFormatLast(_textBuffer, out var written) && _textBuffer.AsSpan(0, written).SequenceEqual(shown))
+        {
+            return shown;
+        }
+
+        return global.LastToString();
+    }
+
     private float LastNumber(Entity entity)
     {
         var global = _globals.Get(entity).global;
-        return BindingValues.Parse(global, global.LastToString());
+
+        // Numbers go straight across (the text would round-trip to the same float); other kinds go by their text.
+        switch (global)
+        {
+            case GlobalEvent<float> number when number.BatchedChanges.Count > 0:
+                return number.BatchedChanges.Peek();
+            case GlobalEvent<int> whole when whole.BatchedChanges.Count > 0:
+                return whole.BatchedChanges.Peek();
+            default:
+                return BindingValues.Parse(global, global.LastToString());
+        }
     }
 
     // The initial value is read before the widget joins a list, so a binder that fails here joins

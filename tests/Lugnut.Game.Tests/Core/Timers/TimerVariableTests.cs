@@ -91,6 +91,17 @@ public class TimerVariableTests
         loaded.Load(timer.Save());
         Assert.NotSame(timer.Value, loaded.Value);
         Assert.Equal(timer.Value.ToString(), loaded.Value.ToString());
+
+        // The auto-save writes the same text through its reused buffers, every time, and refuses a span too short.
+        var chars = new char[512];
+        for (var i = 0; i < 3; i++)
+        {
+            timer.Value.timeLeft = 88.983116f - i;
+            Assert.True(timer.TrySave(chars, out var written));
+            Assert.Equal(timer.Save(), new string(chars, 0, written));
+        }
+
+        Assert.False(timer.TrySave(new char[20], out _));
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public class LevelRewardMultiplierTests
     private static Lugnut.Engine.Ecs.Entity AddAdButton(LevelsRig rig)
     {
         var entity = rig.World.CreateEntity();
-        rig.World.GetStash<RewardedAdButtonComponent>().Add(entity) = new RewardedAdButtonComponent { button = new UiElement("Ad").AddComponent<Button>(), entityId = entity.Id };
+        rig.World.GetStash<AdvertisingButtonComponent>().Add(entity) = new AdvertisingButtonComponent { Button = new UiElement("Ad").AddComponent<Button>(), Placement = "LevelReward", Rewarded = true };
         rig.World.GetStash<RewardMultiplierMarker>().Add(entity);
         return entity;
     }

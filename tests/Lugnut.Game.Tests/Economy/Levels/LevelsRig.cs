@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Advertising;
 using System.Globalization;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Numbers;
@@ -98,7 +99,9 @@ internal sealed class LevelsRig : IDisposable
         f.Add(new SetLevelRewardSystem { LevelCoinReward = LevelCoinReward, levelUpEvents = [LevelUp] });
         f.Add(new RewardSystem { LevelCoinReward = LevelCoinReward, Reward = Reward });
         f.Add(new IncrementLevelRewardMultiplierSystem());
-        f.Add(new RewardedVideosOffSystem { showRewarded = RewardedShow, rewardedSuccess = RewardedCompleted });
+        var ads = new AdvertisingKit(f.Context, RewardedShow, RewardedCompleted).GrantingAtOnce();
+        f.Add(new AdvertisingDataSystem { RewardedShow = RewardedShow, InterstitialShow = ads.InterstitialShow });
+        f.Add(ads.System(f.Log));
         f.Add(new AddRewardMultiplierSystem { Reward = Reward, rewardedSuccess = RewardedCompleted });
         f.Add(new ResetLevelRewardMultiplierSystem());
         return this;

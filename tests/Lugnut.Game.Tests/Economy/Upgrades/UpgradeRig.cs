@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Advertising;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -220,7 +221,7 @@ internal sealed class UpgradeRig : IDisposable
         {
             buy = Buy, upgrade = Upgrade, noMoney = NoMoney, max = Max, rewarded = Rewarded, needLevel = NeedLevel, needUnlock = NeedUnlock,
         });
-        Runner.Add(new RewardedVideosOffSystem { showRewarded = RewardedShow, rewardedSuccess = RewardedCompleted });
+        Runner.Add(new AdvertisingKit(Globals, RewardedShow, RewardedCompleted).GrantingAtOnce().System(Log));
         Runner.Add(new UiPlayerLevelLockSystem());
         Runner.Add(new WindowSystem());
         Runner.Add(new BinderSystem());

@@ -61,13 +61,12 @@ public sealed class UtilitySystemsTests : IDisposable
     }
 
     [Fact]
-    public void A_deferred_event_comes_once_per_trigger_after_its_delay()
+    public void A_deferred_event_bound_in_the_installer_comes_once_after_its_delay_in_the_frame_it_falls_due()
     {
         var trigger = _globals.Register(new GlobalEvent("Trigger"));
         var target = _globals.Register(new GlobalEvent("Target"));
         var delay = _globals.Register(new GlobalVariableFloat("Delay", 0.25f));
-        var system = new DeferredEventPublishSystem { trigger = trigger, target = target, delay = delay };
-        _runner.Add(system);
+        _runner.Add(new DeferredEventPublishSystem { trigger = trigger, target = target, delay = delay });
         _runner.Start();
         var seenAt = new List<int>();
         var frame = 0;
@@ -80,9 +79,8 @@ public sealed class UtilitySystemsTests : IDisposable
             Frame(0.1f);
         }
 
-        // Published on frame 1; 0.1 s counted on each later frame, due on the third.
-        Assert.Equal([4, 4], seenAt);
-        Assert.Equal(0, system.PendingCount);
+        // Published twice on frame 1 (one countdown); 0.1 s counted on each later frame, due on the third.
+        Assert.Equal([4], seenAt);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Lugnut.Game.Economy.Levels.Screens;
 /// <summary>
 /// The level-up window, centre screen: the level reached, what it pays, and two ways to take it. "Claim"
 /// levels up now and pays the reward once on the next frame, after the level-up has fixed it. "Claim ×N"
-/// asks for a rewarded video; the level-up comes with the grant (so a video that never arrives costs the
+/// asks for a rewarded sponsor break (its ad button); the level-up comes with the grant (so a video that never arrives costs the
 /// player nothing) and the multiplier system pays N times the reward after it. The small arrow button
 /// beside it moves N along its cycle.
 /// </summary>
@@ -141,7 +141,7 @@ public sealed class LevelUpWindow
         var incrementEntity = UiProviders.Attach(world, increment.Element);
         world.GetStash<IncrementRewardMultiplierMarker>().Add(incrementEntity);
         var rewardedEntity = world.CreateEntity();
-        world.GetStash<RewardedAdButtonComponent>().Add(rewardedEntity) = new RewardedAdButtonComponent { button = rewarded, entityId = rewardedEntity.Id };
+        world.GetStash<AdvertisingButtonComponent>().Add(rewardedEntity) = new AdvertisingButtonComponent { Placement = Placement, Rewarded = true, Button = rewarded };
         world.GetStash<RewardMultiplierMarker>().Add(rewardedEntity);
 
         var parts = new Parts(badgeNumber, title, reward, claimAmount, rewardedTitle, rewardedAmount, hint, claim, rewarded, increment, close);
@@ -200,15 +200,14 @@ public sealed class LevelUpWindow
         Close();
     }
 
+    // The ad button's own wiring asks for the break; the window only gets out of its way. Opened before the
+    // bar is full, its buttons are not interactable and the grant is refused below.
     private void OnClaimRewarded()
     {
-        if (!CanClaim)
+        if (CanClaim)
         {
-            return;
+            Close();
         }
-
-        _globals.RewardedShow.Publish(new AdvertisingData(RewardedEntity.Id, Placement));
-        Close();
     }
 
     private void OnRewardGranted(AdvertisingData? grant)

@@ -38,6 +38,10 @@ public static class MetaPanelTemplate
         var entity = context.World.CreateEntity();
         context.World.GetStash<WindowComponent>().Add(entity) = new WindowComponent { canvasGroup = group };
         context.World.GetStash<ButtonsPanelComponent>().Add(entity) = new ButtonsPanelComponent { container = strip };
+
+        // Moves up to make room while the banner shows along the bottom edge.
+        context.World.GetStash<Lugnut.Game.Advertising.Banners.BannerAdExpandComponent>().Add(entity) =
+            new Lugnut.Game.Advertising.Banners.BannerAdExpandComponent { transform = root.Transform, order = 1 };
         return new UiTemplateInstance(root, entity);
     }
 }

@@ -1,0 +1,7 @@
+namespace Lugnut.Game.Advertising.Networks;
+
+public enum SponsorBreakKind
+{
+    Rewarded,
+    Interstitial,
+}

@@ -1,0 +1,30 @@
+using Lugnut.Engine.Ecs;
+
+namespace Lugnut.Game.Advertising;
+
+/// <summary>
+/// Ad buttons on a booster window take the current text of its booster-name label as their placement, once. A late
+/// system: a button wired earlier in the same frame keeps the placement it was wired with.
+/// </summary>
+public sealed class SetupAdsBoosterWindowsSystem : LateUpdateSystem
+{
+    private Filter _windows = null!;
+    private Stash<BoosterAdWindowComponent> _components = null!;
+    private AdPlacementFromWindows _placements = null!;
+
+    public override void OnAwake()
+    {
+        _windows = World.Filter().With<BoosterAdWindowComponent>().Build();
+        _components = World.GetStash<BoosterAdWindowComponent>();
+        _placements = new AdPlacementFromWindows(World);
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        foreach (var entity in _windows)
+        {
+            ref var window = ref _components.Get(entity);
+            _placements.Apply(window.root, window.boosterName);
+        }
+    }
+}
