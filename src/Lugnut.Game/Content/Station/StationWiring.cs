@@ -140,6 +140,7 @@ public sealed class StationWiring(
                 carNavMeshObstacle = car.GetBehaviour<NavObstacleBehaviour>()?.Obstacle,
             }));
             car.AddBehaviour(new CarVisualProvider());
+            car.AddBehaviour(new CarSparkle(services.Particles, Sparkle(car.Name.Length)));
             car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels), Tuning!)));
         }
 
@@ -189,6 +190,29 @@ public sealed class StationWiring(
         }
 
         return repair;
+    }
+
+    /// <summary>White and gold glints thrown up round a repaired car as it pulls away.</summary>
+    private static ParticleEmitter Sparkle(int seed)
+    {
+        var sparkle = new ParticleEmitter(seed: 41 + seed, maxParticles: 32)
+        {
+            Looping = false,
+            Duration = 0.5f,
+            Lifetime = new ParticleRange(0.5f, 0.9f),
+            StartSpeed = new ParticleRange(1f, 2.4f),
+            StartSize = new ParticleRange(0.1f, 0.2f),
+            EndSizeMultiplier = 0,
+            RateOverTime = 0,
+            StartColor = ColorRgba.FromBytes(255, 248, 210),
+            EndColor = Palette.Coin.WithAlpha(0),
+            GravityModifier = -0.1f,
+            Shape = ParticleShape.Sphere,
+            SphereRadius = 1.2f,
+            SimulationSpace = ParticleSimulationSpace.World,
+        };
+        sparkle.Bursts.Add(new ParticleBurst(0, 20));
+        return sparkle;
     }
 
     private Node Pool(Node pools, string name, string template)
