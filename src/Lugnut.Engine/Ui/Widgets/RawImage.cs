@@ -1,8 +1,10 @@
 namespace Lugnut.Engine.Ui;
 
 /// <summary>
-/// A texture drawn as it is, or a part of it (<see cref="UvRect"/>, 0..1 fractions, y down): a picture, a
-/// map, a render of the station. No fill, no rounding; the renderer finds the texture by name as a sprite.
+/// A texture drawn as it is: a picture, a map, a render of the station. No fill, no rounding, no state tint
+/// beyond its colour; the renderer finds the texture by name as a sprite. <see cref="UvRect"/> (0..1
+/// fractions, y down) goes out in the draw command's fill UV for renderers that sample part of a texture;
+/// the desktop renderer paints its named sprites whole.
 /// </summary>
 public sealed class RawImage : Graphic
 {
