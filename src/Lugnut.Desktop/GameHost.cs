@@ -60,9 +60,11 @@ internal sealed class GameHost : IDisposable
     /// player and the exit code. The window passes its font-backed text measurer, its mouse and its size;
     /// headless runs keep the defaults.
     /// </summary>
-    public static GameHost Start(LaunchOptions options, double splashSeconds, WindowServices? window = null)
+    public static GameHost Start(LaunchOptions options, double splashSeconds, Func<string, EngineLog, WindowServices>? windowFor = null)
     {
         var log = new EngineLog();
+        var contentFolder = options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var window = windowFor?.Invoke(contentFolder, log);
         var platform = DataFolder.CurrentPlatform();
         string savePath;
         string dataFolder;
@@ -105,7 +107,7 @@ internal sealed class GameHost : IDisposable
         try
         {
             // Content first: broken content must not create, open or change a save.
-            var content = new FolderContentSource(options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            var content = new FolderContentSource(contentFolder);
             if (ContentCheck.Run(content, ContentRules.ForGame()) is { Count: > 0 } problems)
             {
                 throw new ContentCheckException(problems);
@@ -135,6 +137,9 @@ internal sealed class GameHost : IDisposable
                     Version = Version,
                     TextMeasurer = window?.TextMeasurer ?? new ApproximateTextMeasurer(),
                     Pointer = window?.Pointer ?? new ManualPointerInput(),
+                    Keyboard = window?.Keyboard ?? new ManualKeyboardInput(),
+                    Audio = window?.Audio ?? new Lugnut.Engine.Audio.SilentAudioService(),
+                    Haptics = window?.Haptics ?? new Lugnut.Engine.Haptics.SilentHaptics(),
                     ScreenWidth = window?.Width ?? 1280,
                     ScreenHeight = window?.Height ?? 720,
                     Analytics = AnalyticsFor(analyticsFiles, options.NoAnalytics, log),
@@ -280,7 +285,14 @@ internal sealed class GameHost : IDisposable
 }
 
 /// <summary>What an open window lends the session: text metrics from its font, its mouse, its size.</summary>
-internal sealed record WindowServices(ITextMeasurer TextMeasurer, IPointerInput Pointer, int Width, int Height);
+internal sealed record WindowServices(
+    ITextMeasurer TextMeasurer,
+    IPointerInput Pointer,
+    int Width,
+    int Height,
+    IKeyboardInput Keyboard,
+    Lugnut.Engine.Audio.IAudioService Audio,
+    Lugnut.Engine.Haptics.IHaptics Haptics);
 
 /// <summary>Start-up failed; the message is meant for the player, the code for the shell.</summary>
 internal sealed class HostStartupException(string message, Exception? inner = null, int exitCode = HostStartupException.BadStart)

@@ -96,7 +96,7 @@ internal static class Program
         GameHost host;
         try
         {
-            host = GameHost.Start(options, options.Gallery is null ? SplashSeconds : 0, window.Services);
+            host = GameHost.Start(options, options.Gallery is null ? SplashSeconds : 0, window.ServicesFor);
         }
         catch (HostStartupException e)
         {
@@ -109,7 +109,7 @@ internal static class Program
             AddFrameSteps(host, options);
             var saving = new SaveStatusReporter(host.Store.Health, Console.Error);
             host.Session.AddFrameStep(saving);
-            return window.Run(host.Session, host.Notice, saving, options);
+            return window.Run(host.Session, host.Notice, saving, options, host.SavePath);
         }
     }
 

@@ -48,6 +48,8 @@ internal static class CommandLine
 
         var open = new Option<string[]>("--open") { Description = "Window: publish these game events a second before --screenshot, as their buttons would (e.g. \"ChangeLocation/Main/Open\").", AllowMultipleArgumentsPerToken = true };
 
+        var openLead = new Option<double>("--open-lead") { Description = "Window: game seconds between --open and the screenshot (default 1; shorter catches what the event sets off).", DefaultValueFactory = _ => 1 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Window: start in fullscreen (F11 or Alt+Enter switch back; the choice is saved)." };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Write no analytics files this run, whatever the game's setting says." };
         var debug = new Option<bool>("--debug") { Description = "Open the developers' debug console (backquote or F1 toggles it in the window)." };
 
@@ -86,7 +88,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lugnut: run a roadside car-service station.")
         {
-            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug, scenario, window, uiLayout, click,
+            headless, seconds, report, save, content, seed, fps, screenshot, at, gallery, autoplay, open, noAnalytics, debug, scenario, window, uiLayout, click, openLead, fullscreen,
         };
         root.Subcommands.Add(AnalyticsCommand.Build());
         root.SetAction(result =>
@@ -106,6 +108,8 @@ internal static class CommandLine
                 Autoplay = result.GetValue(autoplay),
                 Scenario = result.GetValue(scenario),
                 Open = result.GetValue(open) ?? [],
+                Fullscreen = result.GetValue(fullscreen),
+                OpenLead = Math.Max(0, result.GetValue(openLead)),
                 NoAnalytics = result.GetValue(noAnalytics),
                 Debug = result.GetValue(debug),
                 WindowSize = result.GetValue(window) is { } size ? WindowSizeText.Parse(size)!.Value : (1280, 720),

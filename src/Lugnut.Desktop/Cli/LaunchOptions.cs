@@ -30,6 +30,12 @@ internal sealed record LaunchOptions
     /// <summary>The autoplayer that plays the headless run ("greedy"), or null to let the game run alone.</summary>
     public string? Autoplay { get; init; }
 
+    /// <summary>Game seconds between publishing --open events and the screenshot (1: the window has finished opening).</summary>
+    public double OpenLead { get; init; } = 1;
+
+    /// <summary>Window: start in fullscreen (and keep it, as F11 would).</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>Window: a click at this window position (pixels) half a second before --screenshot.</summary>
     public System.Numerics.Vector2? Click { get; init; }
 
@@ -38,6 +44,7 @@ internal sealed record LaunchOptions
 
     /// <summary>With --screenshot: also write the screen rectangles of the HUD's panels to this JSON file.</summary>
     public string? UiLayoutPath { get; init; }
+
     /// <summary>No analytics files for this run, whatever the player's setting.</summary>
     public bool NoAnalytics { get; init; }
 

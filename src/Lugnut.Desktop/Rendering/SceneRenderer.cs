@@ -72,6 +72,9 @@ internal sealed class SceneRenderer
     /// <summary>Draw calls the last frame's meshes took.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>A camera shake (world units) added to the view for this frame only.</summary>
+    public Vector3 Shake { get; set; }
+
     /// <summary>
     /// Clears to the camera's colour (if it has one) and draws the 3D pass; puts the scenes' world bars
     /// and labels among the extras' markers, drawn over it with the others.
@@ -79,6 +82,14 @@ internal sealed class SceneRenderer
     public void Draw(Scene? only, RenderExtras extras, int width, int height)
     {
         var view = ResolveView(only).ForAspect(height > 0 ? width / (float)height : 0);
+        if (Shake != Vector3.Zero)
+        {
+            var camera = view.Camera;
+            camera.Position += Shake;
+            camera.Target += Shake;
+            view = view with { Camera = camera };
+        }
+
         View = view;
         _markers.Sync(extras.Markers, only, in view);
         if (view.ClearColor is { } clear)

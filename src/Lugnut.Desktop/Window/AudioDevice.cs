@@ -1,4 +1,3 @@
-using Lugnut.Engine.Logging;
 using Raylib_cs;
 
 namespace Lugnut.Desktop.Window;
@@ -10,19 +9,15 @@ internal sealed class AudioDevice : IDisposable
 
     public bool IsReady { get; }
 
-    public static AudioDevice Open(EngineLog log)
+    public static AudioDevice Open()
     {
-        // On Linux, no sound cards means the audio library would only fill the terminal with errors.
+        // On Linux, no sound cards means the audio library would only fill the terminal with errors,
+        // unless ALSA was pointed at a configuration of its own (a null or network device).
         var ready = false;
-        if (!OperatingSystem.IsLinux() || HasLinuxSoundCard())
+        if (!OperatingSystem.IsLinux() || HasLinuxSoundCard() || Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 })
         {
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
-        }
-
-        if (!ready)
-        {
-            log.Info("No audio device; running silent.");
         }
 
         return new AudioDevice(ready);

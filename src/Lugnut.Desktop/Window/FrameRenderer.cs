@@ -55,6 +55,9 @@ internal sealed class FrameRenderer : IDisposable
         System.Globalization.CultureInfo.InvariantCulture,
         $"{Scene.DrawnMeshes} meshes in {Scene.DrawCalls} draw calls, {_particles.Drawn} particles, {_ui.CommandCount} UI commands");
 
+    /// <summary>Where the haptic nudges put the camera and the interface this frame.</summary>
+    public NudgeHaptics? Nudges { get; set; }
+
     public void Draw(GalleryHost? gallery, string fps, DrawAllocations allocations)
     {
         Raylib.BeginDrawing();
@@ -79,7 +82,12 @@ internal sealed class FrameRenderer : IDisposable
 
         WorldMarkerRenderer.Draw(_font, Scene.View, Extras.Markers, width, height);
         allocations.BeginUi();
+        var nudge = Nudges?.InterfaceOffset ?? System.Numerics.Vector2.Zero;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(nudge.X, nudge.Y, 0);
         _ui.Draw(_session.Ui);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
         allocations.EndUi();
         Extras.Spotlight.Draw(_font, width, height, _session.Clock.UnscaledTime);
         _locationFade.Update(_session.Clock.UnscaledDeltaTime);
@@ -113,6 +121,7 @@ internal sealed class FrameRenderer : IDisposable
         if (gallery is null)
         {
             BackdropRenderer.Draw(width, height, _session.Clock.Time);
+            Scene.Shake = Nudges?.CameraOffset ?? System.Numerics.Vector3.Zero;
             Scene.Draw(null, Extras, width, height);
             return;
         }

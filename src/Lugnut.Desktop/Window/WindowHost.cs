@@ -2,6 +2,7 @@ using System.Globalization;
 using Lugnut.Desktop.Cli;
 using Lugnut.Desktop.Gallery;
 using Lugnut.Desktop.Rendering;
+using Lugnut.Engine.Audio;
 using Lugnut.Game.Startup;
 using Raylib_cs;
 
@@ -22,18 +23,36 @@ internal sealed class WindowHost : IDisposable
     public const int MinHeight = Cli.WindowSizeText.MinHeight;
 
     private readonly RaylibPointerInput _pointer = new();
+    private readonly RaylibKeyboardInput _keyboard = new();
+    private readonly AudioDevice _audioDevice;
+    private RaylibAudioService? _audio;
 
-    private WindowHost(UiFont font)
+    private WindowHost(UiFont font, AudioDevice audioDevice)
     {
         Font = font;
         Measurer = new RaylibTextMeasurer(font);
+        _audioDevice = audioDevice;
     }
 
     public UiFont Font { get; }
 
     public RaylibTextMeasurer Measurer { get; }
 
-    public WindowServices Services => new(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>Screen patterns in place of vibration (see <see cref="NudgeHaptics"/>).</summary>
+    public NudgeHaptics Haptics { get; } = new();
+
+    /// <summary>What the session borrows from the window; the sound plays the files under <paramref name="contentFolder"/>/audio.</summary>
+    public WindowServices ServicesFor(string contentFolder, Lugnut.Engine.Logging.EngineLog log)
+    {
+        IAudioService audio = new SilentAudioService();
+        if (_audioDevice.IsReady)
+        {
+            _audio ??= new RaylibAudioService(Path.Combine(contentFolder, "audio"), log);
+            audio = _audio;
+        }
+
+        return new WindowServices(Measurer, _pointer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _keyboard, audio, Haptics);
+    }
 
     public static WindowHost Open(int width = Width, int height = Height)
     {
@@ -44,40 +63,55 @@ internal sealed class WindowHost : IDisposable
         Raylib.InitWindow(Math.Max(width, MinWidth), Math.Max(height, MinHeight), "Lugnut · Roadside Service");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new WindowHost(UiFont.Load());
+        return new WindowHost(UiFont.Load(), AudioDevice.Open());
     }
 
-    /// <summary>Game seconds between publishing --open events and the screenshot, so the window has opened.</summary>
-    private const double OpenLead = 1.0;
-
-    public int Run(GameSession session, string? notice, SaveStatusReporter saving, LaunchOptions options)
+    public int Run(GameSession session, string? notice, SaveStatusReporter saving, LaunchOptions options, string savePath)
     {
         session.Log.Info($"Window open, font: {Font.Source}");
-        using var audio = AudioDevice.Open(session.Log);
+        if (!_audioDevice.IsReady)
+        {
+            session.Log.Info("No audio device; running silent.");
+        }
+
         var meter = new FpsMeter();
-        using var frame = new FrameRenderer(session, Font, notice, saving);
+        var frames = default(FrameCounts);
+        using var frame = new FrameRenderer(session, Font, notice, saving) { Nudges = Haptics };
         var gallery = options.Gallery is null ? null : new GalleryHost(session, frame.Extras, Font, options.Gallery);
         var picker = new ClickPicker(session.Scenes);
         var cursor = new PointerCursor();
         var allocations = new DrawAllocations();
         var fpsText = new ThrottledText(() => FpsMeter.Format(meter.Current));
         var shots = new ShotSchedule(options.ScreenshotPath, options.ScreenshotAt, gallery);
-        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - OpenLead), session.DebugConsole);
+        var cue = new OpenOnCue(session.Globals, options.Open, Math.Max(0, options.ScreenshotAt - options.OpenLead), session.DebugConsole);
         var click = new ClickOnCue(session.Events, options.Click, Math.Max(0, options.ScreenshotAt - 0.5));
         var warmUp = Math.Min(2, options.Seconds / 4);
-        var targetFps = 0;
+        var settings = new WindowSettings(session.Globals, session.Log);
+        settings.Restore(options.Fullscreen);
+        var desk = new DeskActions(session.Globals, session.Log, savePath);
+        session.Log.Info($"Window {(Raylib.IsWindowFocused() ? "has" : "does not have")} the focus at start.");
+        var targetFps = -1;
         var exitCode = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = 0.0;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !desk.QuitRequested)
             {
-                if (targetFps != session.Application.TargetFrameRate)
+                settings.Update();
+                var (draw, fps) = settings.Decide();
+
+                // A screenshot needs drawn frames, whatever the window's state.
+                draw |= options.ScreenshotPath is not null;
+                if (targetFps != fps)
                 {
-                    targetFps = session.Application.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    targetFps = fps;
+                    Raylib.SetTargetFPS(fps);
                 }
 
                 _pointer.Poll();
+                _keyboard.Poll();
+                Haptics.Advance(session.Clock.RealtimeSinceStartup);
                 if (Raylib.IsKeyPressed(KeyboardKey.Grave) || Raylib.IsKeyPressed(KeyboardKey.F1))
                 {
                     session.DebugConsole.Toggle();
@@ -98,44 +132,67 @@ internal sealed class WindowHost : IDisposable
                 cue.Update(session.Clock.Time);
                 click.Update(session.Clock.Time);
                 gallery?.BeforeStep();
-                // A clock that steps back or jumps (suspend, a changed system time) must not reach the meters raw.
-                var frameTime = FrameTimeClamp.Clamp(Raylib.GetFrameTime());
+
+                // Real time, drawn or not: a station in the background keeps earning at its own pace.
+                var now = clock.Elapsed.TotalSeconds;
+                // Monotonic, and clamped as every consumer may take it: a long suspend is not one frame.
+                var frameTime = FrameTimeClamp.Clamp((float)(now - last));
+                last = now;
                 session.Step(frameTime);
+                _audio?.Update();
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
                 cursor.Update(session.Events.Hovered is not null);
                 TypeInto(session.Ui.FocusedInput);
 
-                meter.Tick(frameTime);
                 if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)
                 {
                     allocations.Measuring = true;
                     meter.Reset();
+                    frames = default;
                 }
 
-                allocations.BeginFrame();
-                frame.Draw(gallery, fpsText.Get(session.Clock.RealtimeSinceStartup), allocations);
-                allocations.EndFrame();
-
-                // Read before presenting: the back buffer holds this frame until the swap.
-                // Game time stands still while a sponsor break shows; real time still brings the shot.
-                var shot = shots.Due(Math.Max(session.Clock.Time, session.Clock.UnscaledTime));
-                if (shot is not null)
+                string? shot = null;
+                if (draw)
                 {
-                    if (!Screenshot.Save(shot, session.Log))
+                    meter.Tick(frameTime);
+                    frames.Drawn++;
+                    allocations.BeginFrame();
+                    frame.Draw(gallery, fpsText.Get(session.Clock.RealtimeSinceStartup), allocations);
+                    allocations.EndFrame();
+
+                    // Read before presenting: the back buffer holds this frame until the swap.
+                    // Game time stands still while a sponsor break shows; real time still brings the shot.
+                    shot = shots.Due(Math.Max(session.Clock.Time, session.Clock.UnscaledTime));
+                    if (shot is not null)
                     {
-                        exitCode = 1;
+                        if (!Screenshot.Save(shot, session.Log))
+                        {
+                            exitCode = 1;
+                        }
+
+                        if (options.UiLayoutPath is { } layout)
+                        {
+                            UiLayoutDump.Save(session.Ui, layout);
+                        }
+
+                        Console.WriteLine($"  drew {frame.Describe()}");
                     }
 
-                    if (options.UiLayoutPath is { } layout)
+                    FrameRenderer.Present();
+                }
+                else
+                {
+                    // Nothing to show: read the window's events and sleep out the tick instead of drawing.
+                    frames.Skipped++;
+                    Raylib.PollInputEvents();
+                    var rest = (1.0 / BackgroundPolicy.UndrawnTicksPerSecond) - (clock.Elapsed.TotalSeconds - now);
+                    if (rest > 0)
                     {
-                        UiLayoutDump.Save(session.Ui, layout);
+                        Thread.Sleep(TimeSpan.FromSeconds(rest));
                     }
-
-                    Console.WriteLine($"  drew {frame.Describe()}");
                 }
 
-                FrameRenderer.Present();
                 if (shot is not null && shots.Finished)
                 {
                     break;
@@ -143,13 +200,15 @@ internal sealed class WindowHost : IDisposable
 
                 if (options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= options.Seconds)
                 {
-                    Console.WriteLine(Summary(gallery, meter, allocations, options.Seconds - warmUp));
+                    Console.WriteLine(Summary(gallery, meter, allocations, frames, options.Seconds - warmUp));
                     break;
                 }
             }
         }
         finally
         {
+            settings.Remember();
+            desk.Dispose();
             session.Quit();
         }
 
@@ -187,14 +246,24 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Closes the window after its GPU resources (the font) are gone.</summary>
     public void Dispose()
     {
+        _audio?.Dispose();
+        _audioDevice.Dispose();
         Font.Dispose();
         Raylib.CloseWindow();
     }
 
-    private static string Summary(GalleryHost? gallery, FpsMeter meter, DrawAllocations allocations, double seconds) =>
+    private static string Summary(GalleryHost? gallery, FpsMeter meter, DrawAllocations allocations, FrameCounts frames, double seconds) =>
         string.Create(
             CultureInfo.InvariantCulture,
             $"{(gallery is null ? "station" : "gallery " + gallery.Current.Name)}: {meter.Average:0.0} fps average, {meter.MinimumSecond} fps slowest second, "
             + $"worst frame {meter.WorstFrame * 1000:0.0} ms over the last {seconds:0.#} s; "
-            + $"drawing allocated {allocations.DrawBytesPerFrame:0.0} B/frame, UI {allocations.UiBytesPerFrame:0.0} B/frame");
+            + $"drawing allocated {allocations.DrawBytesPerFrame:0.0} B/frame, UI {allocations.UiBytesPerFrame:0.0} B/frame; "
+            + $"{frames.Drawn} frames drawn, {frames.Skipped} skipped");
+
+    /// <summary>Frames drawn and frames the background policy left undrawn, since the warm-up.</summary>
+    private struct FrameCounts
+    {
+        public int Drawn;
+        public int Skipped;
+    }
 }

@@ -8,7 +8,7 @@ namespace Lugnut.Engine.Globals;
 public sealed class GlobalVariableBigNumber(string name, BigNumber initialValue = default, bool autoSave = false, string? key = null)
     : GlobalVariable<BigNumber>(name, initialValue, autoSave, key)
 {
-    public override string Format(BigNumber value) => value.ToString();
+    public override string Format(BigNumber value) => value.ToString(Context?.Notation ?? NumberNotation.Suffixes);
 
     protected override string Serialize(BigNumber value) => value.ToInvariantString();
 
@@ -18,21 +18,21 @@ public sealed class GlobalVariableBigNumber(string name, BigNumber initialValue 
     protected override BigNumber Deserialize(string serializedData) => BigNumber.Parse(serializedData);
 
     protected override bool TryFormat(BigNumber value, Span<char> destination, out int charsWritten) =>
-        value.TryFormat(destination, out charsWritten);
+        value.TryFormat(destination, out charsWritten, Context?.Notation ?? NumberNotation.Suffixes);
 }
 
 public sealed class GlobalEventBigNumber(string name) : GlobalEvent<BigNumber>(name)
 {
-    public override string Format(BigNumber value) => value.ToString();
+    public override string Format(BigNumber value) => value.ToString(Context?.Notation ?? NumberNotation.Suffixes);
 
     protected override bool TryFormat(BigNumber value, Span<char> destination, out int charsWritten) =>
-        value.TryFormat(destination, out charsWritten);
+        value.TryFormat(destination, out charsWritten, Context?.Notation ?? NumberNotation.Suffixes);
 }
 
 public sealed class GlobalVariableListBigNumber(string name, List<BigNumber>? initialValue = null, bool autoSave = false, string? key = null)
     : GlobalVariableList<BigNumber>(name, initialValue, autoSave, key)
 {
-    protected override object FormatItem(BigNumber item) => item.ToString();
+    protected override object FormatItem(BigNumber item) => item.ToString(Context?.Notation ?? NumberNotation.Suffixes);
 
     protected override object SerializeItem(BigNumber item) => item.ToInvariantString();
 

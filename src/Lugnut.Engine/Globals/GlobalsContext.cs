@@ -41,6 +41,9 @@ public sealed class GlobalsContext
 
     public EngineLog Log { get; }
 
+    /// <summary>How big-number globals write their text, so every label bound to one follows the player's choice.</summary>
+    public Numbers.NumberNotation Notation { get; set; }
+
     public IEnumerable<GlobalEventBase> All => _byName.Values;
 
     /// <summary>Auto-saved variables changed since the last <see cref="WriteBack"/>.</summary>

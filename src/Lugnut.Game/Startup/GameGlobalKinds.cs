@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Lugnut.Game.Audio;
 using Lugnut.Game.Content;
 using Lugnut.Game.Core.Variables;
 
@@ -8,7 +9,8 @@ namespace Lugnut.Game.Startup;
 /// <summary>Every kind of global the game's content may declare: the built-in ones and the game's own.</summary>
 public static class GameGlobalKinds
 {
-    public static GlobalKindRegistry Create() => GlobalKindRegistry.CreateDefault()
+    /// <summary>The kinds; given the context the globals go into, those that name other globals can find them.</summary>
+    public static GlobalKindRegistry Create(Lugnut.Engine.Globals.GlobalsContext? context = null) => GlobalKindRegistry.CreateDefault()
         .Add("dateTime", d => new GlobalVariableDateTime(d.Name, d.HasValue ? ReadDateTime(d.Value) : default, d.Save, d.Key))
         .Add("eventIntTuple", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
@@ -39,7 +41,8 @@ public static class GameGlobalKinds
             : new GlobalEventVector3NavMeshAgent(d.Name))
         .Add("eventVector3", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
-            : new GlobalEventVector3(d.Name));
+            : new GlobalEventVector3(d.Name))
+        .AddAudio(context);
 
     /// <summary>An ISO 8601 date and time in UTC, such as "2026-01-01T00:00:00Z".</summary>
     private static DateTime ReadDateTime(JsonElement value) =>

@@ -48,6 +48,9 @@ public sealed class GameSession : IDisposable
         Templates = new TemplateRegistry(Scenes);
         Ui = new UiContext(options.TextMeasurer, options.ScreenWidth, options.ScreenHeight);
         Pointer = options.Pointer;
+        Keyboard = options.Keyboard;
+        Audio = options.Audio;
+        Haptics = options.Haptics;
         Events = new EventSystem(Ui, Pointer);
         UiTemplates = new Lugnut.Game.Ui.Templates.UiTemplateRegistry(Ui, World);
         Lugnut.Game.Economy.Upgrades.Screens.UpgradeScreens.Register(UiTemplates, Globals);
@@ -62,7 +65,7 @@ public sealed class GameSession : IDisposable
         Application = new GameApplication(Clock, splash, options.Version);
         Analytics = options.Analytics;
 
-        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(options.Content, Globals, GameGlobalKinds.Create(Globals));
         SavedValueCheck.Apply(Globals, tree.Value, ContentRules.ForGame());
         StationGlobals.Register(Globals);
         // One walkable world for every play field: each carves its own yard into it while it is loaded.
@@ -84,6 +87,9 @@ public sealed class GameSession : IDisposable
             .Add(UiTemplates)
             .Add(Events)
             .Add(Pointer)
+            .Add(Keyboard)
+            .Add(Audio)
+            .Add(Haptics)
             .Add(Animators)
             .Add(Particles)
             .Add(Triggers)
@@ -121,6 +127,7 @@ public sealed class GameSession : IDisposable
         Banner = Lugnut.Game.Ui.Templates.Advertising.BannerStrip.Build(Ui, World, AdNetwork);
         FlyingReward = Lugnut.Game.Rewards.FlyingRewardObject.Build(Scenes, World, Globals, Clock, Particles);
         MetaBurst = Lugnut.Game.Ui.Templates.Advertising.MetaUpgradeBurst.Build(Ui, World, Globals);
+        Lugnut.Game.Settings.Screens.SettingsScreens.Build(Ui, World, Globals, options.Version);
 
         _loop = new FrameLoop(Clock, Continuations, Delays, Scenes, World, Globals, Systems);
         _autoSave = new AutoSaveStep(Globals, Store);
@@ -211,6 +218,12 @@ public sealed class GameSession : IDisposable
     public UiContext Ui { get; }
 
     public IPointerInput Pointer { get; }
+
+    public IKeyboardInput Keyboard { get; }
+
+    public Lugnut.Engine.Audio.IAudioService Audio { get; }
+
+    public Lugnut.Engine.Haptics.IHaptics Haptics { get; }
 
     /// <summary>Delivers pointer events to the interface, before the systems run.</summary>
     public EventSystem Events { get; }

@@ -29,6 +29,15 @@ public sealed record GameSessionOptions
     /// <summary>The pointer the UI listens to; the window feeds the mouse, headless runs and tests a manual one.</summary>
     public IPointerInput Pointer { get; init; } = new ManualPointerInput();
 
+    /// <summary>The keys the game listens to; the window feeds the real keyboard.</summary>
+    public IKeyboardInput Keyboard { get; init; } = new ManualKeyboardInput();
+
+    /// <summary>Music and effects; silent unless the window opened a sound device.</summary>
+    public Lugnut.Engine.Audio.IAudioService Audio { get; init; } = new Lugnut.Engine.Audio.SilentAudioService();
+
+    /// <summary>Haptic patterns; the window plays them as small screen nudges.</summary>
+    public Lugnut.Engine.Haptics.IHaptics Haptics { get; init; } = new Lugnut.Engine.Haptics.SilentHaptics();
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;

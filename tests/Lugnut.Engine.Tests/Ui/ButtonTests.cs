@@ -201,3 +201,26 @@ public class ButtonTests
         Assert.Equal(new UiRect(100, 100, 200, 100), button.Element.Transform.WorldRect);
     }
 }
+
+public class ClickNoticeTests
+{
+    [Fact]
+    public void The_event_system_tells_of_every_click_a_button_took_and_of_every_press_a_locked_one_refused()
+    {
+        var rig = new UiRig();
+        var open = UiRig.ButtonBox(rig.Root, "open", 0, 0, 100, 100, () => { });
+        var locked = UiRig.ButtonBox(rig.Root, "locked", 200, 0, 100, 100, () => { });
+        locked.Interactable = false;
+        var clicked = new List<Selectable>();
+        var refused = new List<Selectable>();
+        rig.Events.Clicked += clicked.Add;
+        rig.Events.PressRefused += refused.Add;
+
+        rig.Click(50, 50);
+        rig.Click(250, 50);
+        rig.Click(600, 50);
+
+        Assert.Equal([open], clicked);
+        Assert.Equal([locked], refused);
+    }
+}

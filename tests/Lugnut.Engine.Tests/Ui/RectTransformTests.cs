@@ -120,3 +120,32 @@ public class RectTransformTests
         Assert.Equal(new Vector2(1, 0), t.AnchorMax);
     }
 }
+
+public class InterfaceScaleTests
+{
+    [Theory]
+    [InlineData(1f, 1f, 720f)]
+    [InlineData(0.9f, 0.9f, 800f)]
+    [InlineData(1.1f, 1.1f, 654.5454f)]
+    // Above 1.2 the screen would be shorter than the largest window: capped there.
+    [InlineData(1.5f, 1.2f, 600f)]
+    [InlineData(float.NaN, 1f, 720f)]
+    public void The_interface_scale_grows_the_canvas_until_the_largest_window_would_no_longer_fit(float asked, float effective, float referenceHeight)
+    {
+        var context = new Lugnut.Engine.Ui.UiContext(new FixedWidthMeasurer(), 1280, 720) { UserScale = asked };
+        var canvas = context.CreateCanvas("Main");
+        var full = canvas.CreateChild("Full");
+        full.Transform.Stretch();
+        var centre = canvas.CreateChild("Centre");
+        centre.Transform.SetAnchors(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(0.5f));
+        centre.Transform.Pivot = new System.Numerics.Vector2(0.5f);
+        centre.Transform.SizeDelta = new System.Numerics.Vector2(100, 100);
+
+        Assert.Equal(effective, context.EffectiveScale, 4);
+        Assert.Equal(referenceHeight, canvas.Root.Transform.LocalRect.Height, 2);
+        Assert.Equal(1280, full.Transform.WorldRect.Width, 2);
+        Assert.Equal(720, full.Transform.WorldRect.Height, 2);
+        Assert.Equal(100 * effective, centre.Transform.WorldRect.Width, 3);
+        Assert.Equal(360, centre.Transform.WorldRect.Center.Y, 3);
+    }
+}

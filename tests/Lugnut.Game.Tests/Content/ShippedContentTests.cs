@@ -19,7 +19,7 @@ public class ShippedContentTests
     public void The_shipped_content_builds_a_tree_its_readers_accept()
     {
         using var f = new GameFixture();
-        var tree = GameContentLoader.Load(Shipped, f.Context, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(Shipped, f.Context, GameGlobalKinds.Create(f.Context));
         f.Add(new DirtyDataInitializer { variableTree = tree });
         f.Add(new GameplayDDEInitializer());
         var timers = f.Context.All.OfType<TimerVariable>().ToArray();
@@ -55,7 +55,7 @@ public class ShippedContentTests
     public void Every_shipped_timer_meant_for_the_tree_has_its_item_and_the_game_runs_at_normal_speed()
     {
         using var f = new GameFixture();
-        var tree = GameContentLoader.Load(Shipped, f.Context, GameGlobalKinds.Create());
+        var tree = GameContentLoader.Load(Shipped, f.Context, GameGlobalKinds.Create(f.Context));
         var ids = tree.Value.Schemes[TimerConstants.SCHEME].Items.Values.Select(i => i.StringVariables[TimerConstants.ID].Value).ToHashSet();
         var timers = f.Context.All.OfType<TimerVariable>().ToArray();
 

@@ -15,7 +15,7 @@ public class GameGlobalKindsTests
     {
         var content = new MemoryContentSource().Add("globals.json", json);
         var globals = new GlobalsContext(new World(), store ?? new MemoryKeyValueStore(), new EngineLog());
-        GlobalsContentLoader.Load(content, globals, GameGlobalKinds.Create());
+        GlobalsContentLoader.Load(content, globals, GameGlobalKinds.Create(globals));
         return globals;
     }
 

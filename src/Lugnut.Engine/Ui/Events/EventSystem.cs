@@ -38,6 +38,12 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
 
     public IUiDragHandler? Dragging => _dragging ? _dragTarget : null;
 
+    /// <summary>A selectable reacted to a click (the game sounds every button through this).</summary>
+    public event Action<Selectable>? Clicked;
+
+    /// <summary>A press landed on a selectable that may not react now (locked or out of reach).</summary>
+    public event Action<Selectable>? PressRefused;
+
     public void Run(IFrameTime time) => Process();
 
     /// <summary>The topmost blocking element under a screen point, or null.</summary>
@@ -63,7 +69,7 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
 
         target.DeliverDown(screenPosition);
         target.DeliverUp();
-        target.DeliverClick();
+        Click(target);
         return true;
     }
 
@@ -113,6 +119,10 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
         _dragTarget = ReactiveDragHandler(hit);
         _dragging = false;
         over?.DeliverDown(position);
+        if (over is null && RefusingSelectable(hit) is { } refusing)
+        {
+            PressRefused?.Invoke(refusing);
+        }
 
         // A slider drags from the first touch; a scroll view waits for the threshold so taps still click.
         if (_dragTarget is not null && ReferenceEquals(_dragTarget, over))
@@ -157,7 +167,7 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
             pressed.DeliverUp();
             if (pressed == over)
             {
-                pressed.DeliverClick();
+                Click(pressed);
             }
         }
 
@@ -195,6 +205,29 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
             _dragTarget = null;
             _dragging = false;
         }
+    }
+
+    private void Click(Selectable target)
+    {
+        if (target.IsInteractableInHierarchy)
+        {
+            target.DeliverClick();
+            Clicked?.Invoke(target);
+        }
+    }
+
+    /// <summary>The nearest selectable at or above <paramref name="hit"/> when it may not react; null otherwise.</summary>
+    private static Selectable? RefusingSelectable(UiElement? hit)
+    {
+        for (var e = hit; e is not null; e = e.Parent)
+        {
+            if (e.Selectable is { } selectable)
+            {
+                return selectable.IsInteractableInHierarchy ? null : selectable;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The nearest selectable at or above <paramref name="hit"/>, if it may react.</summary>

@@ -48,7 +48,7 @@ public sealed class Canvas
     public bool Enabled { get; set; } = true;
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float ScaleFactor => MathF.Min(MathF.Max(Context.ScreenSize.X, 1) / ReferenceWidth, MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight);
+    public float ScaleFactor => MathF.Min(MathF.Max(Context.ScreenSize.X, 1) / ReferenceWidth, MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight) * Context.EffectiveScale;
 
     internal int Sequence { get; }
 

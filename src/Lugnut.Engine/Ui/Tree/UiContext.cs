@@ -12,6 +12,7 @@ public sealed class UiContext
     private int _nextSequence;
     private bool _orderDirty;
     private UiRect? _safeArea;
+    private float _userScale = 1;
 
     public UiContext(ITextMeasurer textMeasurer, int screenWidth = 1280, int screenHeight = 720)
     {
@@ -58,6 +59,35 @@ public sealed class UiContext
             _canvases[i].Root.Transform.MarkDirty();
         }
     }
+
+    /// <summary>
+    /// The player's interface size (1 = as designed). Above 1 it is capped so the screen stays at least
+    /// <see cref="MinReferenceHeight"/> reference units tall: the largest windows must still fit.
+    /// </summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set
+        {
+            var scale = float.IsFinite(value) && value > 0 ? value : 1;
+            if (scale == _userScale)
+            {
+                return;
+            }
+
+            _userScale = scale;
+            for (var i = 0; i < _canvases.Count; i++)
+            {
+                _canvases[i].Root.Transform.MarkDirty();
+            }
+        }
+    }
+
+    /// <summary>The shortest the screen may become in reference units when the interface is scaled up.</summary>
+    public const float MinReferenceHeight = 600;
+
+    /// <summary>The scale the canvases use: <see cref="UserScale"/>, capped as it describes.</summary>
+    public float EffectiveScale => _userScale <= 1 ? _userScale : MathF.Min(_userScale, Canvas.ReferenceHeight / MinReferenceHeight);
 
     /// <summary>Makes the safe area follow the whole window again.</summary>
     public void ClearSafeArea() => _safeArea = null;

@@ -43,7 +43,7 @@ public static class ContentCheck
         DirtyVariablesTree tree;
         try
         {
-            tree = GameContentLoader.Load(source, globals, GameGlobalKinds.Create()).Value;
+            tree = GameContentLoader.Load(source, globals, GameGlobalKinds.Create(globals)).Value;
         }
         catch (ContentException e)
         {

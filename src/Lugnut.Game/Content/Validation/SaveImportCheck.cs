@@ -31,7 +31,7 @@ public static class SaveImportCheck
 
         var log = new EngineLog();
         var globals = new GlobalsContext(new World(), store, log);
-        var tree = GameContentLoader.Load(content, globals, GameGlobalKinds.Create()).Value;
+        var tree = GameContentLoader.Load(content, globals, GameGlobalKinds.Create(globals)).Value;
         SavedValueCheck.Apply(globals, tree, ContentRules.ForGame());
         return new SaveCheckResult(
             store.SetAsideValues.Select(v => $"'{v.Key}': {v.Reason}").ToList(),

@@ -91,7 +91,7 @@ public sealed class EarnedPerMinuteSystem : UpdateSystem
         if (sum != _shown || earnedPerMinute.Value == NothingYet)
         {
             _shown = sum;
-            earnedPerMinute.Value = sum.ToString();
+            earnedPerMinute.Value = sum.ToString(earnedPerMinute.Context?.Notation ?? NumberNotation.Suffixes);
         }
     }
 }

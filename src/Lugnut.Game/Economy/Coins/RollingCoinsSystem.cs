@@ -3,18 +3,24 @@ using Lugnut.Engine.Globals;
 using Lugnut.Engine.Numbers;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Startup;
 using Lugnut.Game.Ui.Binding;
 
 namespace Lugnut.Game.Economy.Coins;
 
 /// <summary>
-/// The coins panel's balance rolls up (or down) to the wallet over <see cref="Seconds"/> instead of jumping.
-/// Runs after the binders: the binder writes the new balance, this puts back the rolling figure until it
-/// arrives. Amounts past 64 bits, and a panel seen for the first time, show the balance at once.
+/// The coins panel's balance rolls up to the wallet over <see cref="Seconds"/> when coins are credited,
+/// instead of jumping. Runs after the binders: the binder writes the new balance, this puts back the rolling
+/// figure until it arrives, in the game's number notation. Spending, a location switch or any other change
+/// shows at once, as do amounts past 64 bits and a panel seen for the first time.
 /// </summary>
 public sealed class RollingCoinsSystem : UpdateSystem
 {
     public const float Seconds = 0.45f;
+
+    /// <summary>Credits roll; without it bound every change shows at once.</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
 
     private readonly IFrameTime _time;
     private Filter _panels = null!;
@@ -52,9 +58,11 @@ public sealed class RollingCoinsSystem : UpdateSystem
             ref var roll = ref _rolls.Get(entity);
             if (target != roll.to)
             {
-                roll.from = roll.shown;
+                var credit = target > roll.to && coinsCredited is { IsPublished: true };
+                roll.from = credit ? roll.shown : target;
+                roll.shown = credit ? roll.shown : target;
                 roll.to = target;
-                roll.progress = 0;
+                roll.progress = credit ? 0 : 1;
             }
 
             if (roll.progress >= 1)
@@ -68,7 +76,7 @@ public sealed class RollingCoinsSystem : UpdateSystem
             if (value != roll.shown || roll.progress >= 1 || wallet.IsPublished)
             {
                 roll.shown = value;
-                label.Text = value.ToString();
+                label.Text = value.ToString(wallet.Context?.Notation ?? NumberNotation.Suffixes);
             }
         }
     }

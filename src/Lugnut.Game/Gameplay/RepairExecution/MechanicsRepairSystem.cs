@@ -383,7 +383,7 @@ public sealed class MechanicsRepairSystem : UpdateSystem
     private void Pay(CarBreakage breakage)
     {
         var amount = PayoutOf(breakage.repairBehaviour);
-        var text = _popupTexts.For(amount);
+        var text = _popupTexts.For(amount, ExecuteCompleted.Context?.Notation ?? NumberNotation.Suffixes);
         var at = breakage.repairPoint.Position + Vector3.UnitY;
         foreach (var poolEntity in _indicatorPools)
         {

@@ -11,9 +11,17 @@ internal sealed class PopupTexts
     private const int Bound = 256;
 
     private readonly Dictionary<BigNumber, string> _texts = [];
+    private NumberNotation _notation;
 
-    public string For(BigNumber amount)
+    /// <summary>The text in <paramref name="notation"/>; a change of notation starts the cache over.</summary>
+    public string For(BigNumber amount, NumberNotation notation = NumberNotation.Suffixes)
     {
+        if (notation != _notation)
+        {
+            _texts.Clear();
+            _notation = notation;
+        }
+
         if (_texts.TryGetValue(amount, out var text))
         {
             return text;
@@ -24,7 +32,7 @@ internal sealed class PopupTexts
             _texts.Clear();
         }
 
-        text = RepairFormulas.PopupText(amount);
+        text = RepairFormulas.PopupText(amount, notation);
         _texts.Add(amount, text);
         return text;
     }

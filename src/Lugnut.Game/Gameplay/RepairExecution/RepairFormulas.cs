@@ -62,4 +62,7 @@ public static class RepairFormulas
     /// label and dialog uses ("+45", "+1.5K", "+6.44B"), so a pop-up and the balance it adds to read alike.
     /// </summary>
     public static string PopupText(BigNumber amount) => "+" + amount.ToString();
+
+    /// <summary>The pop-up text in the player's number notation.</summary>
+    public static string PopupText(BigNumber amount, NumberNotation notation) => "+" + amount.ToString(notation);
 }

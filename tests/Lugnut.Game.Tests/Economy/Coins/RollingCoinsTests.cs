@@ -20,7 +20,7 @@ public class RollingCoinsTests
         Assert.Equal(BigNumber.FromInt64(expected), RollingCoinsSystem.Between(from, to, t));
 
     [Fact]
-    public void The_panel_rolls_up_to_a_credit_and_stops_on_it()
+    public void The_panel_rolls_up_to_a_credit_and_stops_on_it_but_shows_spending_at_once()
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
@@ -47,6 +47,12 @@ public class RollingCoinsTests
         }
 
         Assert.Equal("900", balance.Text);
+
+        // Spending is no credit: the balance drops at once.
+        CoinsWallet.Debit(session.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency"), 600, publishNextFrame: true);
+        session.Step(1 / 60.0);
+        session.Step(1 / 60.0);
+        Assert.Equal("300", balance.Text);
         Assert.Equal(0, session.StepFailures);
     }
 }

@@ -70,4 +70,12 @@ public class RepairFormulasTests
     [InlineData(6442450944, "+6.44B")]
     public void The_pop_up_text_is_the_gain_in_whole_coins_in_the_game_s_number_text(long amount, string expected) =>
         Assert.Equal(expected, RepairFormulas.PopupText(BigNumber.FromInt64(amount)));
+
+    [Theory]
+    [InlineData(52, NumberNotation.Scientific, "+52")]
+    [InlineData(12340, NumberNotation.Suffixes, "+12.34K")]
+    [InlineData(12345, NumberNotation.Scientific, "+1.23e4")]
+    [InlineData(12345, NumberNotation.Engineering, "+12.3e3")]
+    public void The_pop_up_follows_the_notation(long amount, NumberNotation notation, string expected) =>
+        Assert.Equal(expected, RepairFormulas.PopupText(BigNumber.FromInt64(amount), notation));
 }

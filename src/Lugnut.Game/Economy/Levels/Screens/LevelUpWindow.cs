@@ -147,6 +147,7 @@ public sealed class LevelUpWindow
         var parts = new Parts(badgeNumber, title, reward, claimAmount, rewardedTitle, rewardedAmount, hint, claim, rewarded, increment, close);
         WindowTransitionSystem.Attach(world, group, frame);
         var window = new LevelUpWindow(root, world, globals, parts) { RewardedEntity = rewardedEntity };
+        WindowDismiss.Add(world, world.CreateEntity(), group, close, dim);
         window.Wire();
         window.Refresh();
         return window;
@@ -257,7 +258,7 @@ public sealed class LevelUpWindow
         return string.Create(CultureInfo.InvariantCulture, $"Watch a short video to get ×{times}. Tap MORE to change it (×{range.minValue} to ×{range.maxValue}).");
     }
 
-    private static string Money(BigNumber amount) => "+" + amount.ToString();
+    private string Money(BigNumber amount) => "+" + amount.ToString(_globals.PlayerLevel.Context?.Notation ?? NumberNotation.Suffixes);
 
     private sealed record Parts(
         Label BadgeNumber, Label Title, Label Reward, Label ClaimAmount, Label RewardedTitle, Label RewardedAmount, Label Hint,

@@ -60,6 +60,7 @@ public static class LocationsWindowScreen
             close = close,
             container = container,
         };
+        WindowDismiss.Add(world, entity, group, close, backdrop);
         return new UiTemplateInstance(root, entity);
     }
 }

@@ -63,6 +63,7 @@ public static class EssenceWindowTemplate
             close = close,
             container = content,
         };
+        WindowDismiss.Add(context.World, entity, group, close, dim);
         return new UiTemplateInstance(root, entity);
     }
 }
