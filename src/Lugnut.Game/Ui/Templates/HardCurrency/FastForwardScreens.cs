@@ -117,12 +117,8 @@ public sealed class FastForwardScreens
         return (root, card);
     }
 
-    private static Button Close(UiElement card, float width)
-    {
-        var close = Button(card, "Close", width - 56, 14, 42, 42, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge, radius: 21);
-        Text(Face(close), "Label", 0, 0, 42, 37, "×", 26, LevelScreenLook.InkSoft, bold: true, UiAlignment.MiddleCenter);
-        return close;
-    }
+    // The one close button every window wears.
+    private static Button Close(UiElement card, float width) => Lugnut.Game.Ui.Screens.CloseButton.Build(card, width - 60, 14);
 
     // One offer row: clock, title, and a buy button with the price in the currency's icon.
     private static FastForwardItemComponent Row(UiElement container)
