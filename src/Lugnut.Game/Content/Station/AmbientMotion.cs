@@ -75,3 +75,23 @@ public sealed class Tumble(float speed, float span, float radius) : NodeBehaviou
         Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -_travelled / radius);
     }
 }
+
+/// <summary>A lamp that blinks: its renderer glows for half of each <paramref name="period"/> and is dark for the rest.</summary>
+public sealed class Blink(Lugnut.Engine.Rendering.MeshRenderer lamp, Lugnut.Engine.Rendering.ColorRgba glow, float period) : NodeBehaviour
+{
+    private double _time;
+    private bool _on;
+
+    public override void Update()
+    {
+        _time += Time.DeltaTime;
+        var on = _time % period < period / 2;
+        if (on == _on)
+        {
+            return;
+        }
+
+        _on = on;
+        lamp.Material.Emission = on ? glow : Lugnut.Engine.Rendering.ColorRgba.Black;
+    }
+}

@@ -148,6 +148,13 @@ public static class UpgradeDecor
         Shapes.Mesh(board, "Wheel", Shapes.Wheel, new Vector3(-2.2f, 4.7f, -0.17f), new Vector3(1.2f, 0.2f, 1.2f), Palette.Tyre, Shapes.AlongZ);
         Shapes.Mesh(board, "Rim", Shapes.Wheel, new Vector3(-2.2f, 4.7f, -0.2f), new Vector3(0.7f, 0.22f, 0.7f), Palette.Chrome, Shapes.AlongZ);
         Shapes.Mesh(board, "Hub", Shapes.Wheel, new Vector3(-2.2f, 4.7f, -0.23f), new Vector3(0.25f, 0.24f, 0.25f), Palette.Metal, Shapes.AlongZ);
+        // A warning lamp on the frame that blinks day and night.
+        var beacon = Shapes.Mesh(board, "Beacon", Shapes.Sphere, new Vector3(3.1f, 5.95f, 0), new Vector3(0.32f), Palette.PumpRed);
+        if (beacon.GetBehaviour<MeshRenderer>() is { } lamp)
+        {
+            board.AddBehaviour(new Blink(lamp, Palette.PumpRed, 1.2f));
+        }
+
         var text = Shapes.Group(board, "Text", new Vector3(0.75f, 4.72f, -0.25f), Shapes.Yaw(180));
         text.AddBehaviour(new WorldLabel { Text = spots.Slogan, Color = Palette.Wall, OutlineColor = Palette.Trim, Size = 0.4f });
         return group;
