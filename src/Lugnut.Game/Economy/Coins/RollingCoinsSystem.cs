@@ -18,6 +18,9 @@ public sealed class RollingCoinsSystem : UpdateSystem
 {
     public const float Seconds = 0.45f;
 
+    /// <summary>Seconds between two rewrites while rolling: a counter reads fine at 15 a second and makes fewer texts.</summary>
+    public const float StepSeconds = 1 / 15f;
+
     /// <summary>Credits roll; without it bound every change shows at once.</summary>
     [OptionalBinding]
     public GlobalEventBigNumber? coinsCredited;
@@ -71,10 +74,14 @@ public sealed class RollingCoinsSystem : UpdateSystem
             }
 
             roll.progress = MathF.Min(1, roll.progress + (_time.UnscaledDeltaTime / Seconds));
+            roll.sinceWrite += _time.UnscaledDeltaTime;
             var value = Between(roll.from, roll.to, 1 - ((1 - roll.progress) * (1 - roll.progress)));
-            // Written when the figure moves, and when the binder has just written the end figure over it.
-            if (value != roll.shown || roll.progress >= 1 || wallet.IsPublished)
+
+            // Written when the figure moves (at most 15 times a second), at the end, and when the binder has
+            // just written the end figure over it.
+            if ((value != roll.shown && roll.sinceWrite >= StepSeconds) || roll.progress >= 1 || wallet.IsPublished)
             {
+                roll.sinceWrite = 0;
                 roll.shown = value;
                 label.Text = value.ToString(wallet.Context?.Notation ?? NumberNotation.Suffixes);
             }

@@ -9,4 +9,7 @@ public struct RollingCounterComponent
     public BigNumber from;
     public BigNumber to;
     public float progress;
+
+    /// <summary>Seconds since the label was last written.</summary>
+    public float sinceWrite;
 }
