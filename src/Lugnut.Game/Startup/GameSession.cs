@@ -124,7 +124,7 @@ public sealed class GameSession : IDisposable
         // The play field is the active location's scene: the location switch of the first frame loads it,
         // and the coins panel of each location is built the first time that location is current.
 
-        Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        LevelScreens = Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
         Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.BuildHud(Ui, World, Globals, Animators);
         Lugnut.Game.Guidance.UpgradeUnlocked.UpgradeUnlockedWindow.Build(Ui, World, Globals);
         OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
@@ -163,6 +163,7 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Notice);
         _loop.AddRuntimeStep(Banner);
         _loop.AddRuntimeStep(MetaBurst);
+        _loop.AddRuntimeStep(PremiumHud.Burst);
         if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
         {
             SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
@@ -180,6 +181,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Where ads come from: the sponsor-break network unless the options gave another.</summary>
     public Lugnut.Game.Advertising.IAdNetwork AdNetwork { get; }
+
+    /// <summary>The experience bar and the level-up window.</summary>
+    public Lugnut.Game.Economy.Levels.Screens.LevelScreens LevelScreens { get; private set; } = null!;
 
     /// <summary>"Welcome back!": what the time away earned.</summary>
     public Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow OfflineWindow { get; private set; } = null!;
