@@ -22,11 +22,18 @@ internal sealed class UiRenderer(UiFont font)
     private bool _clipping;
 
     /// <summary>Commands drawn in the last frame.</summary>
-    public int CommandCount => _list.Count;
+    public int CommandCount { get; private set; }
 
-    public void Draw(UiContext context)
+    /// <summary>The game's canvases: everything below the tools' sort order (layout runs here).</summary>
+    public void Draw(UiContext context) => Draw(context, int.MinValue, Canvas.ToolSortOrder - 1, layout: true);
+
+    /// <summary>The tool canvases (the debug console), over the window's overlays; the frame's layout is reused.</summary>
+    public void DrawTools(UiContext context) => Draw(context, Canvas.ToolSortOrder, int.MaxValue, layout: false);
+
+    private void Draw(UiContext context, int minSortOrder, int maxSortOrder, bool layout)
     {
-        _list.Build(context);
+        _list.Build(context, minSortOrder, maxSortOrder, layout);
+        CommandCount = (layout ? 0 : CommandCount) + _list.Count;
         var commands = _list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {

@@ -102,6 +102,9 @@ internal sealed class FrameRenderer : IDisposable
             gallery.DrawCaption(_font, width, height, fps);
         }
 
+        // Tools (the debug console) sit over the tutorial's spotlight and the fades.
+        Rlgl.DrawRenderBatchActive();
+        _ui.DrawTools(_session.Ui);
         Rlgl.DrawRenderBatchActive();
     }
 

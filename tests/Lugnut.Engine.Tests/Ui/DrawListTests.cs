@@ -57,6 +57,26 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Tool_canvases_draw_in_a_pass_of_their_own()
+    {
+        var rig = new UiRig();
+        UiRig.Box(rig.Root, "hud", 0, 0, 100, 20);
+        var overlay = rig.Context.CreateCanvas("Tutorial", sortOrder: 100);
+        UiRig.Box(overlay.Root, "dim", 0, 0, 1280, 720);
+        var console = rig.Context.CreateCanvas("Console", sortOrder: Canvas.ToolSortOrder);
+        UiRig.Box(console.Root, "panel", 0, 0, 400, 600);
+
+        rig.DrawList.Build(rig.Context, int.MinValue, Canvas.ToolSortOrder - 1, layout: true);
+        var game = rig.DrawList.Commands.ToArray().Select(c => c.Element!.Name).ToArray();
+        rig.DrawList.Build(rig.Context, Canvas.ToolSortOrder, int.MaxValue, layout: false);
+        var tools = rig.DrawList.Commands.ToArray().Select(c => c.Element!.Name).ToArray();
+
+        Assert.Equal(["hud", "dim"], game);
+        Assert.Equal(["panel"], tools);
+        Assert.Equal(["hud", "dim", "panel"], rig.Draw().ToArray().Select(c => c.Element!.Name));
+    }
+
+    [Fact]
     public void Nested_clips_intersect_and_pop_back_to_the_outer_clip_and_clipped_text_is_wrapped_in_a_clip()
     {
         var rig = new UiRig();

@@ -19,15 +19,28 @@ public sealed class UiDrawList
     public int Count => _count;
 
     /// <summary>Runs the layout and rebuilds the commands.</summary>
-    public void Build(UiContext context)
+    public void Build(UiContext context) => Build(context, int.MinValue, int.MaxValue, layout: true);
+
+    /// <summary>
+    /// Rebuilds the commands of the enabled canvases whose sort order lies in [<paramref name="minSortOrder"/>,
+    /// <paramref name="maxSortOrder"/>]: a renderer draws the tool canvases (<see cref="Canvas.ToolSortOrder"/>)
+    /// in a pass of their own over its overlays. <paramref name="layout"/> false reuses this frame's layout.
+    /// </summary>
+    public void Build(UiContext context, int minSortOrder, int maxSortOrder, bool layout)
     {
+        ArgumentNullException.ThrowIfNull(context);
         _context = context;
         _count = 0;
-        context.UpdateLayout();
+        if (layout)
+        {
+            context.UpdateLayout();
+        }
+
         var canvases = context.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvases[i].Enabled)
+            var order = canvases[i].SortOrder;
+            if (canvases[i].Enabled && order >= minSortOrder && order <= maxSortOrder)
             {
                 Walk(canvases[i].Root, GroupState.Open, Transform.Identity, default, hasClip: false);
             }

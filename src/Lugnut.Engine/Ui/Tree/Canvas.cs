@@ -14,6 +14,9 @@ public sealed class Canvas
 
     public const float ReferenceHeight = 720;
 
+    /// <summary>Canvases at or above this order are tools (the debug console): drawn over everything, overlays included.</summary>
+    public const int ToolSortOrder = 1000;
+
     private int _sortOrder;
     private bool _enabled = true;
 

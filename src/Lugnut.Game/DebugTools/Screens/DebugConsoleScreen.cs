@@ -17,7 +17,7 @@ namespace Lugnut.Game.DebugTools.Screens;
 public sealed class DebugConsoleScreen
 {
     public const string CanvasName = "DebugConsole";
-    public const int SortOrder = 100;
+    public const int SortOrder = Canvas.ToolSortOrder;
     public static readonly int[] TimeScales = [1, 2, 5, 10];
 
     private const float CardX = 16;
