@@ -145,6 +145,7 @@ internal sealed class WindowHost : IDisposable
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
                 cursor.Update(session.Events.Hovered is not null);
+                TypeInto(session.Ui.FocusedInput);
 
                 if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)
                 {
@@ -215,6 +216,34 @@ internal sealed class WindowHost : IDisposable
         }
 
         return exitCode;
+    }
+
+    /// <summary>The keyboard goes to the focused text field: characters, backspace, enter to finish, escape to leave it.</summary>
+    private static void TypeInto(Lugnut.Engine.Ui.InputField? field)
+    {
+        if (field is null)
+        {
+            return;
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            field.Type((char)c);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            field.Backspace();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter))
+        {
+            field.Submit();
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            field.Blur();
+        }
     }
 
     /// <summary>Closes the window after its GPU resources (the font) are gone.</summary>

@@ -36,6 +36,9 @@ public sealed class UiContext
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
+    /// <summary>The text field the keyboard types into, if any (set by clicking one, cleared by enter).</summary>
+    public InputField? FocusedInput { get; set; }
+
     /// <summary>The part of the window free of notches and bars, in pixels; the whole window unless set.</summary>
     public UiRect SafeArea
     {

@@ -94,9 +94,10 @@ public sealed class EarnedPerMinuteSystem : UpdateSystem
             _shown = sum;
 
             // Many sums read the same ("1.23K"): only a new text makes a new string and a publish.
-            if (!sum.TryFormat(_text, out var written) || !_text.AsSpan(0, written).SequenceEqual(earnedPerMinute.Value))
+            var notation = earnedPerMinute.Context?.Notation ?? NumberNotation.Suffixes;
+            if (!sum.TryFormat(_text, out var written, notation) || !_text.AsSpan(0, written).SequenceEqual(earnedPerMinute.Value))
             {
-                earnedPerMinute.Value = sum.ToString();
+                earnedPerMinute.Value = sum.ToString(notation);
             }
         }
     }
