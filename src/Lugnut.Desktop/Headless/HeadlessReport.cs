@@ -90,6 +90,12 @@ internal sealed record HeadlessReport
     /// <summary>Every location in index order.</summary>
     public required IReadOnlyList<LocationReport> Locations { get; init; }
 
+    /// <summary>Booster offers and starts by name, and real seconds each effect ran.</summary>
+    public BoostersReport? Boosters { get; init; }
+
+    /// <summary>Real seconds the clicker (or auto-tap) held the game at its boosted speed.</summary>
+    public double ClickerBoostSeconds { get; init; }
+
     /// <summary>What the tutorial showed and how long it held the screen.</summary>
     public required TutorialReport Tutorial { get; init; }
 
@@ -142,3 +148,6 @@ internal sealed record LocationReport(
     int Index, string Name, bool Unlocked, bool Active, double? UnlockedAtSeconds, string Coins, IReadOnlyDictionary<string, int> UpgradeLevels);
 
 internal sealed record MechanicsSummary(int Total, IReadOnlyDictionary<string, int> ByState);
+
+internal sealed record BoostersReport(
+    IReadOnlyDictionary<string, int> Offered, IReadOnlyDictionary<string, int> Activated, IReadOnlyDictionary<string, double> ActiveSecondsByEffect);

@@ -104,6 +104,11 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             HardCurrency = ads.HardCurrencyBalances(),
             Offline = new OfflineReport(offline.elapsedSeconds, offline.cappedSeconds, offline.offered.ToInvariantString(), offline.paid.ToInvariantString(), offline.clockWentBack),
             FastForwards = ads.FastForwards,
+            Boosters = new BoostersReport(
+                new SortedDictionary<string, int>(session.BoosterProbe.Offered.ToDictionary(), StringComparer.Ordinal),
+                new SortedDictionary<string, int>(session.BoosterProbe.Activated.ToDictionary(), StringComparer.Ordinal),
+                new SortedDictionary<string, double>(session.BoosterProbe.ActiveSecondsByEffect.ToDictionary(p => p.Key, p => Math.Round(p.Value, 1)), StringComparer.Ordinal)),
+            ClickerBoostSeconds = Math.Round(session.BoosterProbe.ClickerBoostSeconds, 1),
         };
     }
 

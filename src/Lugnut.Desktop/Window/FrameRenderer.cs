@@ -41,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
         _meshes = new MeshLibrary(_shader);
         _batch = new MeshBatch(_batchShader);
         _particles = new ParticleRenderer();
-        Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles);
+        Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles, session.Particles);
         _ui = new UiRenderer(font);
         _locationFade = new LocationFade(session.Globals.TryGet("LocationFade", out var swap) ? swap : null, Extras.Fade);
     }

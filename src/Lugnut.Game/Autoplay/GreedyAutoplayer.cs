@@ -61,8 +61,13 @@ public sealed class GreedyAutoplayer : IFrameStep
 
     private readonly SponsorBreakDeals? _breaks;
 
-    /// <summary>With <paramref name="ads"/>, it also watches sponsor breaks when they are the better deal.</summary>
-    public GreedyAutoplayer(World world, GlobalsContext globals, EventSystem events, Lugnut.Game.Advertising.IAdNetwork? ads = null)
+    private readonly BoosterAutoplay _boosters;
+
+    /// <summary>
+    /// With <paramref name="ads"/>, it also watches sponsor breaks when they are the better deal. Without
+    /// <paramref name="watchBreaks"/> it watches none at all: no booster, no break deal, no clicker.
+    /// </summary>
+    public GreedyAutoplayer(World world, GlobalsContext globals, EventSystem events, Lugnut.Game.Advertising.IAdNetwork? ads = null, bool watchBreaks = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
@@ -88,7 +93,8 @@ public sealed class GreedyAutoplayer : IFrameStep
         _essenceUpgrade = globals.Get<GlobalVariableString>("StateUpgrade");
         Taps = new PointerTaps(events);
         _screens = new AutoplayScreens(world, events.Context);
-        _breaks = ads is null ? null : new SponsorBreakDeals(world, globals, ads);
+        _breaks = ads is null || !watchBreaks ? null : new SponsorBreakDeals(world, globals, ads);
+        _boosters = new BoosterAutoplay(world, globals, watchBreaks, ads);
     }
 
     /// <summary>Level-ups claimed (taps on the level-up window's claim button).</summary>
@@ -126,7 +132,7 @@ public sealed class GreedyAutoplayer : IFrameStep
             return;
         }
 
-        if ( TryDismissAnnouncement() || TryCollectOffline() || TryClaimLevelUp() || TryMoveOn())
+        if (_boosters.Run(time, Taps, _screens) || TryDismissAnnouncement() || TryCollectOffline() || TryClaimLevelUp() || TryMoveOn())
         {
             return;
         }

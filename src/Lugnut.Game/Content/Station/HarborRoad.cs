@@ -86,6 +86,8 @@ public sealed class HarborRoad : PlayField
     /// <summary>The water beyond the quay, behind the first bays.</summary>
     public override IReadOnlyList<Vector3> FramingLandmarks => [new(Columns[0], 0, QuayEdgeZ + 4f)];
 
+    public override Vector3 SecretBoosterSpot => new(-14.5f, 0, -2.5f);
+
     public override bool IsOnRoad(Vector3 point) =>
         MathF.Abs(point.Z - MainRoadZ) <= RoadHalfWidth
         || MathF.Abs(point.Z - QuayRoadZ) <= RoadHalfWidth
@@ -101,7 +103,7 @@ public sealed class HarborRoad : PlayField
         {
             // Light on the water: thin bright streaks that do not line up.
             var at = new Vector3(-60f + (i * 9.3f) + ((i % 3) * 2.1f), -0.28f, QuayEdgeZ + 6f + ((i * 7) % 23));
-            Shapes.Patch(ground, $"Glint_{i + 1}", at, 3.5f + (i % 4), 0.25f, WaterLight);
+            Shapes.Patch(ground, $"Glint_{i + 1}", at, 3.5f + (i % 4), 0.25f, WaterLight).AddBehaviour(new Drift(1.4f, 0.03f, 5f + (i % 3)));
         }
 
         // Concrete under the two rows of bays; the lane between them and the ground round them are asphalt.

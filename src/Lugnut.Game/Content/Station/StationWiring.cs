@@ -32,6 +32,7 @@ public sealed class StationWiring(
 {
     public const string MechanicPoolName = "MechanicPool";
     public const string ExtraPoolName = "ExtraMechanicPool";
+    public const string FastPoolName = "FastMechanicPool";
     public const string PopupPoolName = "MoneyPopupPool";
 
     /// <summary>Seconds an idle mechanic waits before walking to a rest point.</summary>
@@ -71,6 +72,7 @@ public sealed class StationWiring(
         }
 
         templates.Register(TemplateNames.Mechanic, _ => BuildMechanic());
+        templates.Register(TemplateNames.FastMechanic, _ => BuildFastMechanic());
         templates.Register(TemplateNames.MoneyPopup, _ => BuildPopup());
         templates.Scenes.Register(TemplateNames.StationScene, () =>
         {
@@ -114,7 +116,12 @@ public sealed class StationWiring(
         extraTeam.AddBehaviour(new TransformProvider());
         extraTeam.AddBehaviour(new ExtraTeamMarkerProvider());
 
+        var fastTeam = layout.Teams.Find(StationScene.TeamNames[2]) ?? throw new InvalidOperationException("The station has no fast crew holder.");
+        fastTeam.AddBehaviour(new TransformProvider());
+        fastTeam.AddBehaviour(new FastTeamMarkerProvider());
+
         Pool(layout.Pools, MechanicPoolName, TemplateNames.Mechanic).AddBehaviour(new PlayerPoolMarkerProvider());
+        Pool(layout.Pools, FastPoolName, TemplateNames.FastMechanic).AddBehaviour(new FastPlayerPoolMarkerProvider());
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
         new PlayFieldWiring(globals, services).Attach(layout);
@@ -140,6 +147,7 @@ public sealed class StationWiring(
                 carNavMeshObstacle = car.GetBehaviour<NavObstacleBehaviour>()?.Obstacle,
             }));
             car.AddBehaviour(new CarVisualProvider());
+            car.AddBehaviour(new CarSparkle(services.Particles, Sparkle(car.Name.Length)));
             car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels), Tuning!)));
         }
 
@@ -191,6 +199,29 @@ public sealed class StationWiring(
         return repair;
     }
 
+    /// <summary>White and gold glints thrown up round a repaired car as it pulls away.</summary>
+    private static ParticleEmitter Sparkle(int seed)
+    {
+        var sparkle = new ParticleEmitter(seed: 41 + seed, maxParticles: 32)
+        {
+            Looping = false,
+            Duration = 0.5f,
+            Lifetime = new ParticleRange(0.5f, 0.9f),
+            StartSpeed = new ParticleRange(1f, 2.4f),
+            StartSize = new ParticleRange(0.1f, 0.2f),
+            EndSizeMultiplier = 0,
+            RateOverTime = 0,
+            StartColor = ColorRgba.FromBytes(255, 248, 210),
+            EndColor = Palette.Coin.WithAlpha(0),
+            GravityModifier = -0.1f,
+            Shape = ParticleShape.Sphere,
+            SphereRadius = 1.2f,
+            SimulationSpace = ParticleSimulationSpace.World,
+        };
+        sparkle.Bursts.Add(new ParticleBurst(0, 20));
+        return sparkle;
+    }
+
     private Node Pool(Node pools, string name, string template)
     {
         var node = pools.AddChild(new Node(name));
@@ -198,16 +229,41 @@ public sealed class StationWiring(
         return node;
     }
 
-    private Node BuildMechanic()
+    private Node BuildMechanic() => BuildMechanic(MechanicTemplate.Build(services));
+
+    /// <summary>The booster crew's mechanic: red overalls and a gold cap, walking and working faster.</summary>
+    private Node BuildFastMechanic()
     {
-        var node = MechanicTemplate.Build(services);
+        var node = BuildMechanic(MechanicTemplate.Build(services, MechanicLook.FastCrew));
+        node.AddBehaviour(new FastMechanicProvider(new FastMechanicComponent { runSpeedFactor = 2.5f, repairSpeedFactor = 2f }));
+        return node;
+    }
+
+    private Node BuildMechanic(Node node)
+    {
         var bar = node.Find(MechanicTemplate.ProgressBar) ?? throw new InvalidOperationException("The mechanic has no progress bar.");
+        var shirt = node.Find(MechanicLook.ShirtPath)?.GetBehaviour<MeshRenderer>();
+        var speed = node.Find(MechanicTemplate.SpeedParticles)?.GetBehaviour<Lugnut.Engine.Particles.ParticleEmitterBehaviour>()?.Emitter;
+        var boostedShirt = shirt?.Material.Clone();
+        if (boostedShirt is not null)
+        {
+            boostedShirt.Color = MechanicLook.GainBoostedShirt;
+            boostedShirt.Emission = MechanicLook.GainBoostedGlow;
+        }
+
         node.AddBehaviour(new MechanicProvider(new MechanicComponent
         {
             goToRestDelay = RestDelay,
             speedUpgradeBorder = 0.5f,
             progressIndicator = bar,
             progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
+            speedBuff = speed is null ? null : [speed],
+            mainPlayerParticleColor = MechanicLook.MainParticles,
+            autoTapBoostedPlayerParticleColor = MechanicLook.AutoTapBoostedParticles,
+            speedBoostedPlayerParticleColor = MechanicLook.SpeedBoostedParticles,
+            mechanicMeshRenderer = shirt,
+            mainPlayerMaterial = shirt?.Material,
+            gainBoostedPlayerMaterial = boostedShirt,
         }));
         var view = new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() };
 
@@ -237,6 +293,29 @@ public sealed class StationWiring(
             glowRenderer = node.Find(MoneyPopupTemplate.GlowName)?.GetBehaviour<MeshRenderer>(),
             lookAtConstraint = node.GetBehaviour<LookAtConstraint>(),
         });
+
+        // A pop of coins where the repair was paid; the same moment sends coins flying to the panel.
+        var coins = new ParticleEmitter(seed: 29, maxParticles: 24)
+        {
+            Looping = false,
+            Duration = 0.3f,
+            Lifetime = new ParticleRange(0.45f, 0.75f),
+            StartSpeed = new ParticleRange(2.2f, 3.6f),
+            StartSize = new ParticleRange(0.12f, 0.2f),
+            EndSizeMultiplier = 0.4f,
+            RateOverTime = 0,
+            StartColor = Palette.Coin,
+            EndColor = Palette.Coin.WithAlpha(0.2f),
+            GravityModifier = 1.1f,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 40,
+            SimulationSpace = ParticleSimulationSpace.World,
+        };
+        coins.Bursts.Add(new ParticleBurst(0, 12));
+        var burst = Shapes.Group(node, "CoinBurst", new System.Numerics.Vector3(0, -0.6f, 0));
+        burst.AddBehaviour(new ParticleEmitterBehaviour(services.Particles, coins, playOnEnable: false));
+        var flyFrom = globals.TryGet("CoinsFlyFrom", out var fly) ? fly as GlobalEventVector3 : null;
+        node.AddBehaviour(new PayoutBurst(coins, flyFrom));
         return node;
     }
 }

@@ -25,6 +25,9 @@ public sealed class PremiumHud
     public const int OfferAmount = 10;
     public const int OfferCooldownSeconds = 600;
 
+    /// <summary>The gems' balance in the designer data.</summary>
+    public const string BalanceName = "HardCurrencies/Gems/Value";
+
     private PremiumHud(Label balance, Button offer, Label offerLabel, Button fastForward, Entity offerEntity)
     {
         Balance = balance;
@@ -43,6 +46,9 @@ public sealed class PremiumHud
     public Button FastForwardButton { get; }
 
     public Entity OfferEntity { get; }
+
+    /// <summary>The sparkles over the balance; a frame step of the session runs them.</summary>
+    public Advertising.UiBurst Burst { get; private init; } = null!;
 
     public static PremiumHud Build(UiContext ui, World world, GlobalsContext globals)
     {
@@ -106,7 +112,15 @@ public sealed class PremiumHud
             playerLevelField = levelField,
         };
 
-        return new PremiumHud(balance, offer, offerLabel, fastForward, offerEntity);
+        // Sparkles over the balance whenever it changes (a level-up, the free offer, a skip).
+        var burst = new Advertising.UiBurst(panel, "GemsBurst", 0, 0, 232, 78, count: 10);
+        world.GetStash<Lugnut.Game.Rewards.ParticleSystemStarterComponent>().Add(world.CreateEntity()) = new Lugnut.Game.Rewards.ParticleSystemStarterComponent
+        {
+            startEvent = globals.Get<GlobalVariableBigNumber>(BalanceName),
+            ps = burst,
+        };
+
+        return new PremiumHud(balance, offer, offerLabel, fastForward, offerEntity) { Burst = burst };
     }
 
     /// <summary>Keeps a box's size but hangs its top-left corner at <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
