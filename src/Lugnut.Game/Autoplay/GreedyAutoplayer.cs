@@ -125,7 +125,8 @@ public sealed class GreedyAutoplayer : IFrameStep
             return;
         }
 
-        // After a step, a player reads on: the next step comes after its delay, over what this tap opened.
+        // A shown step lets no tap through but its own, the clicker and boosters included. After it a
+        // player reads on: the next step comes after its delay, over what this tap opened.
         if (TryPressTutorialStep())
         {
             _nextDecisionAt = time.Time + AfterTutorialStepSeconds;
