@@ -95,11 +95,20 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Locations = session.EconomyProbe.Locations()
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),
+            Tutorial = new TutorialReport(
+                session.TutorialProgress.StepsShown, [.. session.TutorialProgress.GroupsCompleted], Math.Round(session.TutorialProgress.SecondsBlocked, 2)),
+            Badges = new BadgesReport(
+                session.Badges.MaxGroupCount, session.Badges.LocationsBadgeShownAtSeconds is { } shown ? Math.Round(shown, 2) : null),
             Analytics = AnalyticsOf(session),
             Ads = new AdsReport(ads.RewardedRequested, ads.RewardedCompleted, ads.RewardedFailed, ads.InterstitialsShown, ads.BannerShown),
             HardCurrency = ads.HardCurrencyBalances(),
             Offline = new OfflineReport(offline.elapsedSeconds, offline.cappedSeconds, offline.offered.ToInvariantString(), offline.paid.ToInvariantString(), offline.clockWentBack),
             FastForwards = ads.FastForwards,
+            Boosters = new BoostersReport(
+                new SortedDictionary<string, int>(session.BoosterProbe.Offered.ToDictionary(), StringComparer.Ordinal),
+                new SortedDictionary<string, int>(session.BoosterProbe.Activated.ToDictionary(), StringComparer.Ordinal),
+                new SortedDictionary<string, double>(session.BoosterProbe.ActiveSecondsByEffect.ToDictionary(p => p.Key, p => Math.Round(p.Value, 1)), StringComparer.Ordinal)),
+            ClickerBoostSeconds = Math.Round(session.BoosterProbe.ClickerBoostSeconds, 1),
         };
     }
 

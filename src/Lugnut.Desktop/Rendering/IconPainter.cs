@@ -84,6 +84,15 @@ internal static class IconPainter
         entries.Add(("icon_car4", CarIcons.Wagon));
         entries.Add(("icon_car5", CarIcons.Coupe));
         entries.Add(("icon_car6", CarIcons.Roadster));
+        entries.Add(("booster_gain", BoosterIcons.Gain));
+        entries.Add(("booster_speed", BoosterIcons.Speed));
+        entries.Add(("booster_autotap", BoosterIcons.AutoTap));
+        entries.Add(("booster_xp", BoosterIcons.Experience));
+        entries.Add(("booster_money", BoosterIcons.Money));
+        entries.Add(("booster_extra_workers", BoosterIcons.ExtraWorkers));
+        entries.Add(("booster_fast_workers", BoosterIcons.FastWorkers));
+        entries.Add(("booster_watch", BoosterIcons.Watch));
+        entries.Add(("booster_clicker", BoosterIcons.Clicker));
         return entries.ToImmutable();
     }
 

@@ -26,10 +26,15 @@ internal sealed class ParticleRenderer : IDisposable
     /// <summary>Particles drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(in RenderView view, List<ParticleEmitter> emitters)
+    /// <summary>
+    /// Draws the game's own emitters (the session's particle step: the crew's speed trails, spawn puffs) and
+    /// the extra ones a gallery scene lists; an emitter in both is drawn once.
+    /// </summary>
+    public void Draw(in RenderView view, List<ParticleEmitter> extras, ParticleSystemStep? game)
     {
         Drawn = 0;
-        if (emitters.Count == 0)
+        var gameCount = game?.Count ?? 0;
+        if (extras.Count == 0 && gameCount == 0)
         {
             return;
         }
@@ -42,32 +47,16 @@ internal sealed class ParticleRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (var e = 0; e < emitters.Count; e++)
+        for (var e = 0; e < gameCount; e++)
         {
-            var alive = emitters[e].Alive;
-            for (var i = 0; i < alive.Length; i++)
-            {
-                ref readonly var p = ref alive[i];
-                var half = p.Size * 0.5f;
-                if (half <= 0 || p.Color.A <= 0)
-                {
-                    continue;
-                }
+            DrawEmitter(game![e], right, up);
+        }
 
-                var colour = RenderColor.From(p.Color);
-                var centre = Handedness.ToRaylib(p.Position);
-                var r = right * half;
-                var u = up * half;
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(_dot.Id);
-                Rlgl.Begin(Quads);
-                Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-                Corner(centre - r - u, 0, 1);
-                Corner(centre + r - u, 1, 1);
-                Corner(centre + r + u, 1, 0);
-                Corner(centre - r + u, 0, 0);
-                Rlgl.End();
-                Drawn++;
+        for (var e = 0; e < extras.Count; e++)
+        {
+            if (!Contains(game, extras[e]))
+            {
+                DrawEmitter(extras[e], right, up);
             }
         }
 
@@ -75,6 +64,48 @@ internal sealed class ParticleRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private static bool Contains(ParticleSystemStep? step, ParticleEmitter emitter)
+    {
+        for (var i = 0; i < (step?.Count ?? 0); i++)
+        {
+            if (ReferenceEquals(step![i], emitter))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawEmitter(ParticleEmitter emitter, Vector3 right, Vector3 up)
+    {
+        var alive = emitter.Alive;
+        for (var i = 0; i < alive.Length; i++)
+        {
+            ref readonly var p = ref alive[i];
+            var half = p.Size * 0.5f;
+            if (half <= 0 || p.Color.A <= 0)
+            {
+                continue;
+            }
+
+            var colour = RenderColor.From(p.Color);
+            var centre = Handedness.ToRaylib(p.Position);
+            var r = right * half;
+            var u = up * half;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(_dot.Id);
+            Rlgl.Begin(Quads);
+            Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+            Corner(centre - r - u, 0, 1);
+            Corner(centre + r - u, 1, 1);
+            Corner(centre + r + u, 1, 0);
+            Corner(centre - r + u, 0, 0);
+            Rlgl.End();
+            Drawn++;
+        }
     }
 
     public void Dispose() => Raylib.UnloadTexture(_dot);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lugnut.Engine.Particles;
 using Lugnut.Engine.Rendering;
 using Lugnut.Engine.Scenes;
 using Raylib_cs;
@@ -28,14 +29,16 @@ internal sealed class SceneRenderer
     private readonly LitShader _shader;
     private readonly MeshBatch _batch;
     private readonly ParticleRenderer _particles;
+    private readonly ParticleSystemStep? _gameParticles;
     private readonly SceneMarkers _markers;
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
     private Vector3 _emission;
 
-    public SceneRenderer(SceneManager scenes, MeshLibrary meshes, LitShader shader, MeshBatch batch, ParticleRenderer particles)
+    public SceneRenderer(SceneManager scenes, MeshLibrary meshes, LitShader shader, MeshBatch batch, ParticleRenderer particles, ParticleSystemStep? gameParticles = null)
     {
         _particles = particles;
+        _gameParticles = gameParticles;
         _markers = new SceneMarkers(scenes);
         _renderers = scenes.Track<MeshRenderer>();
         _cameras = scenes.Track<Camera>();
@@ -110,7 +113,7 @@ internal sealed class SceneRenderer
         Rlgl.SetCullFace(CullFront);
         DrawMeshes(view, only);
         Rlgl.SetCullFace(CullBack);
-        _particles.Draw(view, extras.Emitters);
+        _particles.Draw(view, extras.Emitters, _gameParticles);
         for (var i = 0; i < extras.Painters.Count; i++)
         {
             extras.Painters[i].Paint(view);

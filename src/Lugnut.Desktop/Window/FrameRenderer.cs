@@ -41,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
         _meshes = new MeshLibrary(_shader);
         _batch = new MeshBatch(_batchShader);
         _particles = new ParticleRenderer();
-        Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles);
+        Scene = new SceneRenderer(session.Scenes, _meshes, _shader, _batch, _particles, session.Particles);
         _ui = new UiRenderer(font);
         _locationFade = new LocationFade(session.Globals.TryGet("LocationFade", out var swap) ? swap : null, Extras.Fade);
     }
@@ -89,6 +89,7 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         allocations.EndUi();
+        Extras.Spotlight.Follow(_session.Ui.Spotlight, _session.Clock.UnscaledDeltaTime, Scene.View, width, height);
         Extras.Spotlight.Draw(_font, width, height, _session.Clock.UnscaledTime);
         _locationFade.Update(_session.Clock.UnscaledDeltaTime);
         Extras.Fade.Draw(width, height);

@@ -138,6 +138,8 @@ internal sealed class WindowHost : IDisposable
                 // Monotonic, and clamped as every consumer may take it: a long suspend is not one frame.
                 var frameTime = FrameTimeClamp.Clamp((float)(now - last));
                 last = now;
+                // A minimized window is the desktop's "in the background": the ad network hears of it.
+                session.Pause.Set(Raylib.IsWindowMinimized());
                 session.Step(frameTime);
                 _audio?.Update();
                 gallery?.AfterStep();

@@ -49,6 +49,7 @@ public sealed class AdvertisingSystem : LateUpdateSystem
     private readonly EngineLog _log;
     private Stash<AdvertisingDataKeeper> _keepers = null!;
     private Entity _keeper;
+    private bool _adOnScreen;
 
     public AdvertisingSystem(IAdNetwork network, ITimeScale timeScale, EngineLog log)
     {
@@ -89,6 +90,13 @@ public sealed class AdvertisingSystem : LateUpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
+        // A speed change made while an ad shows (a booster ending, a tool) waits for the ad's end.
+        if (_adOnScreen && _timeScale.TimeScale != 0)
+        {
+            Keeper.timeScale = _timeScale.TimeScale;
+            _timeScale.TimeScale = 0;
+        }
+
         if (RewardedShow.IsPublished && RewardedShow.BatchedChanges.Peek() is { } rewarded)
         {
             ServeRewarded(rewarded);
@@ -152,10 +160,12 @@ public sealed class AdvertisingSystem : LateUpdateSystem
     {
         Keeper.timeScale = _timeScale.TimeScale;
         _timeScale.TimeScale = 0;
+        _adOnScreen = true;
     }
 
     private void RestoreTime()
     {
+        _adOnScreen = false;
         var saved = Keeper.timeScale;
         _timeScale.TimeScale = saved == 0 ? 1 : saved;
         Timer.LaunchTimer();

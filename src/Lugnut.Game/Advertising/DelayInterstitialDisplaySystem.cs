@@ -5,7 +5,7 @@ namespace Lugnut.Game.Advertising;
 
 /// <summary>
 /// Interstitials only from player level 5: the switch starts off below it and on from it, and turns on
-/// in the frame the level reaches 5. The switch is the game's own gate, apart from the player's setting.
+/// in the frame the level reaches 5 (or passes it). The switch is the game's own gate, apart from the player's setting.
 /// </summary>
 public sealed class DelayInterstitialDisplaySystem : UpdateSystem
 {
@@ -19,7 +19,8 @@ public sealed class DelayInterstitialDisplaySystem : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
-        if (currentLevel.IsPublished && currentLevel.BatchedChanges.Peek() == UnlockLevel)
+        // Reaching 5 turns it on; so does jumping past 5 in one go (a tool adding levels).
+        if (currentLevel.IsPublished && currentLevel.BatchedChanges.Peek() >= UnlockLevel && !displayInterstitial.Value)
         {
             Set(true);
         }

@@ -61,7 +61,7 @@ public static class FlyingRewardObject
             RateOverTime = 10,
             Lifetime = new ParticleRange(0.6f, 1.2f),
             StartSpeed = new ParticleRange(0.4f, 1.2f),
-            StartSize = new ParticleRange(0.12f, 0.24f),
+            StartSize = new ParticleRange(0.2f, 0.4f),
             StartColor = ColorRgba.FromBytes(255, 226, 120),
             Shape = ParticleShape.Sphere,
             SphereRadius = 1.4f,

@@ -97,6 +97,9 @@ public sealed class GameSession : IDisposable
             .Add(options.Analytics)
             .Add(DebugConsole)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
+            .Add(Lugnut.Game.Guidance.Tutorial.Content.TutorialGroups.Create())
+            .Add<Lugnut.Game.Guidance.Tutorial.ITutorialAnalytics>(new Lugnut.Game.Guidance.Tutorial.AnalyticsQueueTutorialSink(World))
+            .Add(TutorialProgress)
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
             .Add<IApplication>(Application)
@@ -107,6 +110,8 @@ public sealed class GameSession : IDisposable
         Lugnut.Game.Economy.Coins.CoinsPanelScreen.Register(UiTemplates);
         Lugnut.Game.Economy.Locations.Screens.LocationScreens.Register(
             UiTemplates, Lugnut.Game.Economy.Locations.Screens.LocationButtonStates.From(Globals));
+        Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.Register(UiTemplates);
+        Lugnut.Game.Content.Templates.SecretBoosterTemplates.Register(Templates);
         var installer = InstallerConfig.Parse(options.Content.ReadText(options.InstallerPath), $"{options.Content.Name}/{options.InstallerPath}");
         new SystemInstaller(SystemCatalog.ForGame(), services, Globals).Install(installer, Systems);
 
@@ -119,7 +124,9 @@ public sealed class GameSession : IDisposable
         // The play field is the active location's scene: the location switch of the first frame loads it,
         // and the coins panel of each location is built the first time that location is current.
 
-        Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        LevelScreens = Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
+        Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.BuildHud(Ui, World, Globals, Animators);
+        Lugnut.Game.Guidance.UpgradeUnlocked.UpgradeUnlockedWindow.Build(Ui, World, Globals);
         OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
         PremiumHud = Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud.Build(Ui, World, Globals);
         FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
@@ -141,6 +148,10 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Probe);
         EconomyProbe = new Lugnut.Game.Economy.Diagnostics.EconomyProbe(World, Globals);
         _loop.AddRuntimeStep(EconomyProbe);
+        BoosterProbe = new Lugnut.Game.Boosters.BoosterProbe(World, Globals);
+        _loop.AddRuntimeStep(BoosterProbe);
+        Badges = new Lugnut.Game.Guidance.Notifications.BadgeProbe(World);
+        _loop.AddRuntimeStep(Badges);
         AdProbe = new Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe(World, Globals, AdNetwork);
         _loop.AddRuntimeStep(AdProbe);
         // The ad network's callbacks come between frames, after everything the frame did.
@@ -152,6 +163,7 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(Notice);
         _loop.AddRuntimeStep(Banner);
         _loop.AddRuntimeStep(MetaBurst);
+        _loop.AddRuntimeStep(PremiumHud.Burst);
         if (AdNetwork is Lugnut.Game.Advertising.Networks.SponsorBreakNetwork sponsor)
         {
             SponsorBreak = Lugnut.Game.Ui.Templates.Advertising.SponsorBreakScreen.Build(Ui, sponsor);
@@ -169,6 +181,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Where ads come from: the sponsor-break network unless the options gave another.</summary>
     public Lugnut.Game.Advertising.IAdNetwork AdNetwork { get; }
+
+    /// <summary>The experience bar and the level-up window.</summary>
+    public Lugnut.Game.Economy.Levels.Screens.LevelScreens LevelScreens { get; private set; } = null!;
 
     /// <summary>"Welcome back!": what the time away earned.</summary>
     public Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow OfflineWindow { get; private set; } = null!;
@@ -241,6 +256,14 @@ public sealed class GameSession : IDisposable
 
     public Lugnut.Game.Economy.Diagnostics.EconomyProbe EconomyProbe { get; private set; } = null!;
 
+    /// <summary>What boosters and the clicker did, for the run report.</summary>
+    public Lugnut.Game.Boosters.BoosterProbe BoosterProbe { get; private set; } = null!;
+
+    /// <summary>What the badges showed, for the run report.</summary>
+    public Lugnut.Game.Guidance.Notifications.BadgeProbe Badges { get; private set; } = null!;
+
+    /// <summary>What the tutorial showed and completed in this run, for the run report.</summary>
+    public Lugnut.Game.Guidance.Tutorial.TutorialProgress TutorialProgress { get; } = new();
     /// <summary>Ads, gems, skips and the time away, for the run report.</summary>
     public Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe AdProbe { get; private set; } = null!;
 

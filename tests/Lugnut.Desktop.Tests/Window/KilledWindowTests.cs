@@ -21,7 +21,8 @@ public sealed class KilledWindowTests : IDisposable
         var xvfb = XvfbRun.Require();
         var save = Path.Combine(_folder, "save.db");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "lugnut.dll"), "--save", save })
+        var content = ContentWithoutTutorial.Create(_folder);
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "lugnut.dll"), "--save", save, "--content", content })
         {
             start.ArgumentList.Add(arg);
         }

@@ -124,20 +124,23 @@ public class AdButtonTests
         Assert.Equal([new AdvertisingData(meshEntity.Id, "Balloon")], asked);
     }
 
-    [Fact]
-    public void Interstitials_switch_on_only_from_level_five_and_in_the_frame_it_is_reached()
+    [Theory]
+    [InlineData(4, 5, true)]
+    [InlineData(4, 104, true)]
+    [InlineData(3, 4, false)]
+    public void Interstitials_switch_on_only_from_level_five_in_the_frame_it_is_reached(int from, int to, bool on)
     {
         using var f = new GameFixture();
-        var level = f.Context.Register(new GlobalVariableInt("Test/Level", 4));
-        var on = f.Context.Register(new GlobalVariableBool("Test/Interstitials", true));
-        f.Add(new DelayInterstitialDisplaySystem { displayInterstitial = on, currentLevel = level });
+        var level = f.Context.Register(new GlobalVariableInt("Test/Level", from));
+        var interstitials = f.Context.Register(new GlobalVariableBool("Test/Interstitials", true));
+        f.Add(new DelayInterstitialDisplaySystem { displayInterstitial = interstitials, currentLevel = level });
         f.Start();
-        Assert.False(on.Value);
+        Assert.False(interstitials.Value);
 
         f.Context.BeginFrame();
-        level.Value = 5;
+        level.Value = to;
         f.Runner.RunUpdate(0.1f);
-        Assert.True(on.Value);
+        Assert.Equal(on, interstitials.Value);
     }
 
     [Fact]

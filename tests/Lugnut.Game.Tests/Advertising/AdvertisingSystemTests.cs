@@ -77,6 +77,19 @@ public class AdvertisingSystemTests
     }
 
     [Fact]
+    public void A_speed_change_while_the_video_shows_waits_for_its_end()
+    {
+        using var rig = new Rig();
+        rig.AskRewarded(7);
+        rig.Kit.TimeScale.TimeScale = 3;
+        rig.Frame();
+        Assert.Equal(0, rig.Kit.TimeScale.TimeScale);
+
+        rig.Network.RaiseRewardedClosed();
+        Assert.Equal(3, rig.Kit.TimeScale.TimeScale);
+    }
+
+    [Fact]
     public void A_video_closed_before_its_end_gives_time_back_and_pays_nothing()
     {
         using var rig = new Rig();

@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Guidance;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
@@ -16,7 +17,7 @@ public sealed class RewardedFlowSessionTests : IDisposable
     private readonly GameSession _session = GameSession.Create(new GameSessionOptions
     {
         Content = new FolderContentSource(ContentRoot),
-        Store = new MemoryKeyValueStore(),
+        Store = TutorialDone.In(new MemoryKeyValueStore()),
         Log = new EngineLog(),
     });
 
@@ -87,6 +88,66 @@ public sealed class RewardedFlowSessionTests : IDisposable
         Assert.Equal(1, Level.Value);
         Assert.Equal(1, _session.Clock.TimeScale);
         Assert.Equal(BigNumber.Zero, _session.Globals.Get<GlobalVariableBigNumber>("LevelCoinReward").Value);
+    }
+
+    [Fact]
+    public void Before_the_bar_is_full_a_ready_break_does_not_open_the_windows_multiplied_claim()
+    {
+        var asked = new List<AdvertisingData?>();
+        using var _ = _session.Globals.Get<AdvertisingEvent>("RewardedShow").Subscribe(asked.Add);
+        var window = _session.LevelScreens.Window;
+        window.Open();
+        for (var i = 0; i < 120 && !_session.AdNetwork.IsRewardedAvailable; i++)
+        {
+            Steps(0.5);
+        }
+
+        Assert.True(_session.AdNetwork.IsRewardedAvailable);
+        Assert.False(window.RewardedButton.Interactable);
+        window.RewardedButton.SimulateClick();
+        Steps(0.5);
+        Assert.Empty(asked);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_free_row_gains_its_level_only_when_its_break_ran_to_the_end(bool watchToTheEnd)
+    {
+        Steps(0.5);
+        var filter = _session.World.Filter().With<Lugnut.Game.Economy.Upgrades.EssenceUpgradeDataComponent>().Build();
+        _session.World.Commit();
+        var stash = _session.World.GetStash<Lugnut.Game.Economy.Upgrades.EssenceUpgradeDataComponent>();
+        var row = Lugnut.Engine.Ecs.Entity.None;
+        foreach (var entity in filter)
+        {
+            if (stash.Get(entity).key.Value == "L1_WHEEL_REWARDED")
+            {
+                row = entity;
+            }
+        }
+
+        var level = stash.Get(row).level;
+        var before = level.Value;
+        for (var i = 0; i < 120 && !_session.AdNetwork.IsRewardedAvailable; i++)
+        {
+            Steps(0.5);
+        }
+
+        // What the row's "Free" button publishes.
+        _session.Globals.Get<AdvertisingEvent>("RewardedShow").NextFrame(new AdvertisingData(row.Id, "L1_WHEEL_REWARDED"));
+        Steps(2);
+        Assert.True(_session.SponsorBreak!.IsShown);
+        if (!watchToTheEnd)
+        {
+            Assert.True(_session.SponsorBreak.CloseButton.SimulateClick());
+            Steps(0.1);
+            Assert.True(_session.SponsorBreak.LeaveButton.SimulateClick());
+        }
+
+        Steps(15);
+        Assert.False(_session.SponsorBreak.IsShown);
+        Assert.Equal(watchToTheEnd ? before + 1 : before, level.Value);
     }
 
     private Lugnut.Engine.Ecs.Entity FindLevelAdButton()

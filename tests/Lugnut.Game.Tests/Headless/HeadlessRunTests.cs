@@ -78,17 +78,28 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
+
+        // The autoplayer presses each tutorial step as it shows. Each level takes its threshold's seconds of
+        // play (one point a second) and a claim a little later: the two taps on "Level up!" and "Claim", and
+        // any seconds a tutorial step was on screen (experience waits then).
+        var tutorial = root.GetProperty("tutorial");
+        var groups = tutorial.GetProperty("groupsCompleted").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(["first_repair", "wheel_service", "profit", "level_up", "new_bay"], groups);
+        var blocked = tutorial.GetProperty("secondsBlocked").GetDouble();
+        Assert.InRange(blocked, 0.1, 30);
         var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
-        // Each level takes its threshold's seconds of play (one point a second) and a claim a few frames later.
+        // Each level takes its threshold's seconds of play (one point a second) and a claim a little later,
+        // plus any seconds a tutorial step held experience, less while a double-experience booster ran.
         var thresholds = Thresholds();
-        Assert.Equal(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() < 900).Count(), levelUps.Count);
+        Assert.True(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() + blocked < 900).Count() <= levelUps.Count);
         for (var i = 0; i < levelUps.Count; i++)
         {
             var took = levelUps[i] - (i == 0 ? 0 : levelUps[i - 1]);
-            Assert.InRange(took, thresholds[i], thresholds[i] + 0.5);
+            Assert.InRange(took, thresholds[i] / 2, thresholds[i] + 1 + blocked);
         }
 
         Assert.Equal(levelUps.Count + 1, root.GetProperty("playerLevel").GetInt32());
+        Assert.InRange(root.GetProperty("badges").GetProperty("maxGroupCount").GetInt32(), 2, 16);
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
         Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.GetProperty("name").GetString()));

@@ -78,7 +78,7 @@ internal static class EconomyIcons
     }
 
     /// <summary>Head and shoulders, front on: overalls, face, cap with its brim across the brow.</summary>
-    private static void Mechanic(in IconFrame f, float x, float y, float size, Color cap, Color capDark, Color suit, Color suitDark)
+    internal static void Mechanic(in IconFrame f, float x, float y, float size, Color cap, Color capDark, Color suit, Color suitDark)
     {
         var s = size;
         f.RoundedRect(x - (30 * s), y + (18 * s), 60 * s, 40 * s, 18 * s, suitDark);
@@ -98,7 +98,7 @@ internal static class EconomyIcons
     }
 
     /// <summary>A dollar sign about (x, y), 34 units tall: two open bowls and a bar through them.</summary>
-    private static void Dollar(in IconFrame f, float x, float y, Color c)
+    internal static void Dollar(in IconFrame f, float x, float y, Color c)
     {
         f.Ring(x, y - 7, 5, 10, 90, 340, c);
         f.Ring(x, y + 7, 5, 10, -90, 160, c);

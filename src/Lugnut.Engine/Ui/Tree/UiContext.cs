@@ -22,6 +22,9 @@ public sealed class UiContext
 
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>The veil with a hole that guides the player; drawn over every canvas.</summary>
+    public UiSpotlight Spotlight { get; } = new();
+
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 

@@ -38,6 +38,9 @@ public sealed class UiElement
 
     public LayoutGroup? LayoutGroup { get; private set; }
 
+    /// <summary>Narrows where this element takes the pointer (a veil with a hole); null takes its whole rect.</summary>
+    public IUiRaycastFilter? RaycastFilter { get; set; }
+
     /// <summary>The canvas whose tree holds this element, or null while detached.</summary>
     public Canvas? Canvas
     {

@@ -82,6 +82,8 @@ public sealed class DesertJunction : PlayField
 
     public override float CameraPitch => 36f;
 
+    public override Vector3 SecretBoosterSpot => new(-13f, 0, -1f);
+
     public override bool IsOnRoad(Vector3 point) =>
         MathF.Abs(point.Z - RoadZ) <= RoadHalfWidth || MathF.Abs(point.X - SideRoadX) <= RoadHalfWidth;
 

@@ -86,6 +86,8 @@ public sealed class HarborRoad : PlayField
     /// <summary>The water beyond the quay, behind the first bays.</summary>
     public override IReadOnlyList<Vector3> FramingLandmarks => [new(Columns[0], 0, QuayEdgeZ + 4f)];
 
+    public override Vector3 SecretBoosterSpot => new(-14.5f, 0, -2.5f);
+
     public override bool IsOnRoad(Vector3 point) =>
         MathF.Abs(point.Z - MainRoadZ) <= RoadHalfWidth
         || MathF.Abs(point.Z - QuayRoadZ) <= RoadHalfWidth

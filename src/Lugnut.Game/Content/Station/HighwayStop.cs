@@ -29,6 +29,8 @@ public sealed class HighwayStop : PlayField
 
     public override ColorRgba Sky => Palette.Sky;
 
+    public override Vector3 SecretBoosterSpot => new(-19.5f, 0, -6.5f);
+
     public override bool IsOnRoad(Vector3 point) => StationGeometry.IsOnRoad(point);
 
     public override void BuildGround(Node root) => StationDecor.BuildGround(root);

@@ -50,6 +50,12 @@ public abstract class PlayField
     /// <summary>The narrowest ground width a framing shows, so one open bay still has its surroundings.</summary>
     public virtual float MinimumFramingWidth => 34f;
 
+    /// <summary>
+    /// Where secret boosters show (on the ground; the object floats above it): near the first bay, which every
+    /// framing keeps in view, on the camera's side and clear of the HUD's left column and bottom panel.
+    /// </summary>
+    public abstract Vector3 SecretBoosterSpot { get; }
+
     /// <summary>Points every framing keeps in view besides the open bays: a landmark that makes the place.</summary>
     public virtual IReadOnlyList<Vector3> FramingLandmarks => [];
 

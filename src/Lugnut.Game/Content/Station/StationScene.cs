@@ -21,6 +21,9 @@ public static class StationScene
     public const string PoolsName = "Pools";
     public const string CameraName = "MainCamera";
 
+    /// <summary>The spot secret boosters show at.</summary>
+    public const string SecretBoosterPlaceName = "SecretBoosterPlace";
+
     /// <summary>Crew holders under <see cref="TeamsName"/>: the normal crew and the two boost teams.</summary>
     public static readonly IReadOnlyList<string> TeamNames = ["Team", "ExtraTeam", "FastTeam"];
 
@@ -50,6 +53,9 @@ public static class StationScene
         var restPoints = field.BuildRestArea(root);
         field.BuildScenery(root);
         var decorations = field.BuildUpgradeDecorations(root, bays);
+
+        var secretSpot = Shapes.Group(root, SecretBoosterPlaceName, field.SecretBoosterSpot);
+        secretSpot.AddBehaviour(new Lugnut.Game.Boosters.SecretBoosterPlace());
 
         var teams = Shapes.Group(root, TeamsName);
         foreach (var name in TeamNames)

@@ -32,6 +32,7 @@ public sealed class StationWiring(
 {
     public const string MechanicPoolName = "MechanicPool";
     public const string ExtraPoolName = "ExtraMechanicPool";
+    public const string FastPoolName = "FastMechanicPool";
     public const string PopupPoolName = "MoneyPopupPool";
 
     /// <summary>Seconds an idle mechanic waits before walking to a rest point.</summary>
@@ -71,6 +72,7 @@ public sealed class StationWiring(
         }
 
         templates.Register(TemplateNames.Mechanic, _ => BuildMechanic());
+        templates.Register(TemplateNames.FastMechanic, _ => BuildFastMechanic());
         templates.Register(TemplateNames.MoneyPopup, _ => BuildPopup());
         templates.Scenes.Register(TemplateNames.StationScene, () =>
         {
@@ -114,7 +116,12 @@ public sealed class StationWiring(
         extraTeam.AddBehaviour(new TransformProvider());
         extraTeam.AddBehaviour(new ExtraTeamMarkerProvider());
 
+        var fastTeam = layout.Teams.Find(StationScene.TeamNames[2]) ?? throw new InvalidOperationException("The station has no fast crew holder.");
+        fastTeam.AddBehaviour(new TransformProvider());
+        fastTeam.AddBehaviour(new FastTeamMarkerProvider());
+
         Pool(layout.Pools, MechanicPoolName, TemplateNames.Mechanic).AddBehaviour(new PlayerPoolMarkerProvider());
+        Pool(layout.Pools, FastPoolName, TemplateNames.FastMechanic).AddBehaviour(new FastPlayerPoolMarkerProvider());
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
         Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
         new PlayFieldWiring(globals, services).Attach(layout);
@@ -198,16 +205,41 @@ public sealed class StationWiring(
         return node;
     }
 
-    private Node BuildMechanic()
+    private Node BuildMechanic() => BuildMechanic(MechanicTemplate.Build(services));
+
+    /// <summary>The booster crew's mechanic: red overalls and a gold cap, walking and working faster.</summary>
+    private Node BuildFastMechanic()
     {
-        var node = MechanicTemplate.Build(services);
+        var node = BuildMechanic(MechanicTemplate.Build(services, MechanicLook.FastCrew));
+        node.AddBehaviour(new FastMechanicProvider(new FastMechanicComponent { runSpeedFactor = 2.5f, repairSpeedFactor = 2f }));
+        return node;
+    }
+
+    private Node BuildMechanic(Node node)
+    {
         var bar = node.Find(MechanicTemplate.ProgressBar) ?? throw new InvalidOperationException("The mechanic has no progress bar.");
+        var shirt = node.Find(MechanicLook.ShirtPath)?.GetBehaviour<MeshRenderer>();
+        var speed = node.Find(MechanicTemplate.SpeedParticles)?.GetBehaviour<Lugnut.Engine.Particles.ParticleEmitterBehaviour>()?.Emitter;
+        var boostedShirt = shirt?.Material.Clone();
+        if (boostedShirt is not null)
+        {
+            boostedShirt.Color = MechanicLook.GainBoostedShirt;
+            boostedShirt.Emission = MechanicLook.GainBoostedGlow;
+        }
+
         node.AddBehaviour(new MechanicProvider(new MechanicComponent
         {
             goToRestDelay = RestDelay,
             speedUpgradeBorder = 0.5f,
             progressIndicator = bar,
             progressIndicatorTimerImage = bar.GetBehaviour<WorldBar>()?.FillImage,
+            speedBuff = speed is null ? null : [speed],
+            mainPlayerParticleColor = MechanicLook.MainParticles,
+            autoTapBoostedPlayerParticleColor = MechanicLook.AutoTapBoostedParticles,
+            speedBoostedPlayerParticleColor = MechanicLook.SpeedBoostedParticles,
+            mechanicMeshRenderer = shirt,
+            mainPlayerMaterial = shirt?.Material,
+            gainBoostedPlayerMaterial = boostedShirt,
         }));
         var view = new PooledMechanicView { progressBarLookAtConstraint = bar.GetBehaviour<LookAtConstraint>() };
 

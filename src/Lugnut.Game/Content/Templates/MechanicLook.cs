@@ -14,7 +14,14 @@ public static class MechanicLook
     public static readonly ColorRgba MainParticles = Palette.LampLight;
     public static readonly ColorRgba AutoTapBoostedParticles = ColorRgba.FromBytes(120, 220, 255);
     public static readonly ColorRgba SpeedBoostedParticles = ColorRgba.FromBytes(255, 120, 60);
-    public static readonly ColorRgba GainBoostedShirt = ColorRgba.FromBytes(255, 224, 90);
+    /// <summary>Money green, far from the everyday yellow shirt, so a gain boost shows across the field.</summary>
+    public static readonly ColorRgba GainBoostedShirt = ColorRgba.FromBytes(70, 210, 110);
+
+    /// <summary>The gain boost's shirt glows a little.</summary>
+    public static readonly ColorRgba GainBoostedGlow = ColorRgba.FromBytes(20, 90, 40);
+
+    /// <summary>The fast crew's colours: red overalls, gold cap.</summary>
+    public static readonly MechanicColours FastCrew = new(ColorRgba.FromBytes(214, 52, 40), ColorRgba.FromBytes(255, 244, 230), ColorRgba.FromBytes(250, 190, 40));
 
     /// <summary>A repair that closes on its own.</summary>
     public static readonly ColorRgba BarFinishesSelf = Palette.BarGreen;
@@ -31,4 +38,10 @@ public static class MechanicLook
     public static readonly ColorRgba DebugSupportRepairing = ColorRgba.FromBytes(40, 140, 60);
     public static readonly ColorRgba DebugRepaired = ColorRgba.FromBytes(220, 80, 220);
     public static readonly ColorRgba DebugFinished = ColorRgba.FromBytes(230, 50, 50);
+}
+
+/// <summary>A crew's clothes: overalls, shirt and cap.</summary>
+public sealed record MechanicColours(ColorRgba Overalls, ColorRgba Shirt, ColorRgba Cap)
+{
+    public static MechanicColours Standard { get; } = new(Palette.Overalls, Palette.Shirt, Palette.Cap);
 }

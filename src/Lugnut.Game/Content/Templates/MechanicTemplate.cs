@@ -43,8 +43,12 @@ public static class MechanicTemplate
 
     private const float HipHeight = 0.9f;
 
-    public static Node Build(ContentServices services)
+    public static Node Build(ContentServices services) => Build(services, MechanicColours.Standard);
+
+    /// <summary>A mechanic in the given clothes.</summary>
+    public static Node Build(ContentServices services, MechanicColours colours)
     {
+        ArgumentNullException.ThrowIfNull(colours);
         ArgumentNullException.ThrowIfNull(services);
         var root = new Node(TemplateNames.Mechanic) { Tag = PlayerTag };
         root.AddBehaviour(new TriggerCollider { Shape = TriggerShape.Sphere, Center = new Vector3(0, HipHeight, 0), Radius = 0.35f });
@@ -60,7 +64,7 @@ public static class MechanicTemplate
         root.AddBehaviour(new AnimatorBehaviour(services.Animators, animator));
         root.AddBehaviour(new AnimatorRestart(animator));
 
-        var pose = BuildFigure(root, animator);
+        var pose = BuildFigure(root, animator, colours);
         root.AddBehaviour(pose);
         BuildItems(root);
         BuildProgressBar(root);
@@ -69,26 +73,26 @@ public static class MechanicTemplate
         return root;
     }
 
-    private static FigurePose BuildFigure(Node root, Animator animator)
+    private static FigurePose BuildFigure(Node root, Animator animator, MechanicColours colours)
     {
         var figure = Shapes.Group(root, Figure);
         var hips = Shapes.Group(figure, Hips, new Vector3(0, HipHeight, 0));
         var torso = Shapes.Group(hips, Torso);
-        Shapes.Cube(torso, "Belly", new Vector3(0, 0.15f, 0), new Vector3(0.46f, 0.32f, 0.28f), Palette.Overalls);
-        Shapes.Cube(torso, "Chest", new Vector3(0, 0.45f, 0), new Vector3(0.5f, 0.32f, 0.3f), Palette.Shirt);
-        Shapes.Cube(torso, "Bib", new Vector3(0, 0.42f, 0.13f), new Vector3(0.3f, 0.24f, 0.06f), Palette.Overalls);
+        Shapes.Cube(torso, "Belly", new Vector3(0, 0.15f, 0), new Vector3(0.46f, 0.32f, 0.28f), colours.Overalls);
+        Shapes.Cube(torso, "Chest", new Vector3(0, 0.45f, 0), new Vector3(0.5f, 0.32f, 0.3f), colours.Shirt);
+        Shapes.Cube(torso, "Bib", new Vector3(0, 0.42f, 0.13f), new Vector3(0.3f, 0.24f, 0.06f), colours.Overalls);
         var head = Shapes.Mesh(torso, Head, Shapes.Sphere, new Vector3(0, 0.82f, 0), new Vector3(0.38f, 0.4f, 0.38f), Palette.Skin);
-        Shapes.Post(head, "Cap", new Vector3(0, 0.18f, 0), 1.05f, 0.35f, Palette.Cap);
-        Shapes.Cube(head, "Visor", new Vector3(0, 0.22f, 0.45f), new Vector3(0.8f, 0.08f, 0.5f), Palette.Cap);
+        Shapes.Post(head, "Cap", new Vector3(0, 0.18f, 0), 1.05f, 0.35f, colours.Cap);
+        Shapes.Cube(head, "Visor", new Vector3(0, 0.22f, 0.45f), new Vector3(0.8f, 0.08f, 0.5f), colours.Cap);
 
-        var leftArm = Arm(torso, LeftArm, -0.32f);
-        var rightArm = Arm(torso, RightArm, 0.32f);
+        var leftArm = Arm(torso, LeftArm, -0.32f, colours.Shirt);
+        var rightArm = Arm(torso, RightArm, 0.32f, colours.Shirt);
         var hand = Shapes.Group(rightArm, Hand, new Vector3(0, -0.6f, 0.02f));
         Shapes.Mesh(hand, "Palm", Shapes.Sphere, Vector3.Zero, new Vector3(0.13f), Palette.Skin);
         Shapes.Mesh(leftArm, "Palm", Shapes.Sphere, new Vector3(0, -0.6f, 0.02f), new Vector3(0.13f), Palette.Skin);
 
-        var leftLeg = Leg(hips, LeftLeg, -0.12f);
-        var rightLeg = Leg(hips, RightLeg, 0.12f);
+        var leftLeg = Leg(hips, LeftLeg, -0.12f, colours.Overalls);
+        var rightLeg = Leg(hips, RightLeg, 0.12f, colours.Overalls);
         return new FigurePose(animator)
         {
             Hips = hips,
@@ -100,19 +104,19 @@ public static class MechanicTemplate
         };
     }
 
-    private static Node Arm(Node torso, string name, float x)
+    private static Node Arm(Node torso, string name, float x, ColorRgba shirt)
     {
         var shoulder = Shapes.Group(torso, name, new Vector3(x, 0.56f, 0));
-        Shapes.Cube(shoulder, "Sleeve", new Vector3(0, -0.14f, 0), new Vector3(0.15f, 0.28f, 0.15f), Palette.Shirt);
+        Shapes.Cube(shoulder, "Sleeve", new Vector3(0, -0.14f, 0), new Vector3(0.15f, 0.28f, 0.15f), shirt);
         Shapes.Cube(shoulder, "Forearm", new Vector3(0, -0.4f, 0), new Vector3(0.12f, 0.28f, 0.12f), Palette.Skin);
         return shoulder;
     }
 
-    private static Node Leg(Node hips, string name, float x)
+    private static Node Leg(Node hips, string name, float x, ColorRgba overalls)
     {
         var hip = Shapes.Group(hips, name);
         hip.LocalPosition = new Vector3(x, 0, 0);
-        Shapes.Cube(hip, "Trouser", new Vector3(0, -0.4f, 0), new Vector3(0.19f, 0.8f, 0.22f), Palette.Overalls);
+        Shapes.Cube(hip, "Trouser", new Vector3(0, -0.4f, 0), new Vector3(0.19f, 0.8f, 0.22f), overalls);
         Shapes.Cube(hip, "Boot", new Vector3(0, -0.84f, 0.05f), new Vector3(0.2f, 0.12f, 0.32f), Palette.Boots);
         return hip;
     }

@@ -4,6 +4,9 @@ namespace Lugnut.Game.Content.Templates;
 public static class TemplateNames
 {
     public const string Mechanic = "Mechanic";
+
+    /// <summary>The fast booster crew's mechanic.</summary>
+    public const string FastMechanic = "FastMechanic";
     public const string MoneyPopup = "MoneyPopup";
 
     /// <summary>The first location's play field.</summary>

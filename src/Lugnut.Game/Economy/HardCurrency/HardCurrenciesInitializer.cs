@@ -35,7 +35,8 @@ public sealed class HardCurrenciesInitializer(IBinderSourceSetter binders) : Ini
             ref var widget = ref widgets.Get(entity);
             if (table.TryGetValue(widget.type, out var currency))
             {
-                binders.TrySetSource(World, widget.valueBinder, currency.value);
+                // No binder named: the widget's own, on the same node.
+                binders.TrySetSource(World, widget.valueBinder.IsNone ? entity : widget.valueBinder, currency.value);
             }
         }
     }

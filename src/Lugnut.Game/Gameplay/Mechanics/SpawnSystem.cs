@@ -52,6 +52,7 @@ public sealed class SpawnSystem : UpdateSystem
     private Stash<ObjectPoolComponent> _pools = null!;
     private Stash<CarBreakagesListComponent> _breakages = null!;
     private Stash<IsBusyMarker> _busy = null!;
+    private Stash<Lugnut.Game.Economy.Coins.CoinsProducerComponent> _producers = null!;
     private Crew _normal;
     private Crew _extra;
     private Crew _fast;
@@ -76,6 +77,7 @@ public sealed class SpawnSystem : UpdateSystem
         _pools = World.GetStash<ObjectPoolComponent>();
         _breakages = World.GetStash<CarBreakagesListComponent>();
         _busy = World.GetStash<IsBusyMarker>();
+        _producers = World.GetStash<Lugnut.Game.Economy.Coins.CoinsProducerComponent>();
         _normal = new Crew(
             World.Filter().With<ObjectPoolComponent>().With<PlayerPoolMarker>().Build(),
             World.Filter().With<TransformComponent>().With<TeamMarker>().Build());
@@ -209,6 +211,12 @@ public sealed class SpawnSystem : UpdateSystem
                 _busy.Remove(mechanic.restPoint);
             }
 
+            // Its producer outlives it: emptied, an ended boost stops counting in the average earnings.
+            if (!mechanic.producer.IsNone && _producers.Has(mechanic.producer))
+            {
+                _producers.Get(mechanic.producer).earnings = Lugnut.Engine.Numbers.BigNumber.Zero;
+            }
+
             DespawnedBoostMechanic?.NextFrame(mechanic.currentCarIndex);
         }
 
@@ -237,11 +245,16 @@ public sealed class SpawnSystem : UpdateSystem
             {
                 var breakage = breakages[breakageIndex];
 
-                // The motions still running on the part would undo the finished look frame by frame.
-                _tweens.KillTarget(breakage.breakageTransform);
-                if (breakage.repairBehaviour is BodyRepair { mask: { } mask })
+                // The motions still running on the part would undo the finished look frame by frame, unless
+                // another repair in hand moves the same part (a car's two lifts both turn its chassis): killing
+                // those would take that repair's completion with them and leave its mechanic waiting for ever.
+                if (!IsPartInOtherHands(breakages, breakageIndex))
                 {
-                    _tweens.KillTarget(mask);
+                    _tweens.KillTarget(breakage.breakageTransform);
+                    if (breakage.repairBehaviour is BodyRepair { mask: { } mask })
+                    {
+                        _tweens.KillTarget(mask);
+                    }
                 }
 
                 breakage.repairBehaviour.Do();
@@ -251,6 +264,20 @@ public sealed class SpawnSystem : UpdateSystem
 
             return;
         }
+    }
+
+    private static bool IsPartInOtherHands(List<CarBreakage> breakages, int index)
+    {
+        var part = breakages[index].breakageTransform;
+        for (var i = 0; i < breakages.Count; i++)
+        {
+            if (i != index && ReferenceEquals(breakages[i].breakageTransform, part) && breakages[i].isUse && !breakages[i].isFinished)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private readonly record struct Crew(Filter Pools, Filter Teams);

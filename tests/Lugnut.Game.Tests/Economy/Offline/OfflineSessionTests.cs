@@ -119,6 +119,11 @@ public class OfflineSessionTests
         Assert.True(state.elapsedSeconds > TimeSpan.FromDays(399).TotalSeconds);
         var average = later.Globals.Get<GlobalVariableBigNumber>("OfflineAverageEarnings").Value;
         Assert.Equal(average * 480 / 5, state.offered);
+
+        // The window says how long the player was away and that the amount pays for the first 8 hours.
+        Steps(later, clock, 0.1);
+        Assert.Equal("400 d 0 h away", later.OfflineWindow.AwayText);
+        Assert.Equal("Your crew worked the first 8 h 00 min of it.", later.OfflineWindow.SubtitleText);
     }
 
     private static OfflineRewardStateComponent State(GameSession session)

@@ -75,11 +75,16 @@ public class MechanicsRepairSystemTests
         var entity = Assert.Single(rig.Mechanics());
         Assert.True(rig.RunUntil(() => rig.Mechanic(entity).mechanicState == MechanicState.Repairing, 30));
 
+        var producers = rig.World.GetStash<Lugnut.Game.Economy.Coins.CoinsProducerComponent>();
+        var producer = rig.Mechanic(entity).producer;
+        Assert.NotEqual(BigNumber.Zero, producers.Get(producer).earnings);
+
         var despawned = new List<int>();
         using var _ = rig.DespawnedBoostMechanic.Subscribe(despawned.Add);
         rig.ExtraTeamSpawn.NextFrame(false);
         rig.Frame();
         Assert.Empty(rig.Mechanics());
+        Assert.Equal(BigNumber.Zero, producers.Get(producer).earnings); // no longer counted in the average
         Assert.Equal(0, rig.ExtraCrew.ChildCount);
         Assert.True(car.Breakages[0].isExecuted && car.Breakages[0].isFinished);
         Assert.Equal(1f, BodyRepair.FactorOf(car.Node.Find("Body/Shell")!.GetBehaviour<Lugnut.Engine.Rendering.MeshDeformer>()!)); // shown done at once
@@ -89,6 +94,31 @@ public class MechanicsRepairSystemTests
         Assert.Equal([1], despawned);
         Assert.True(rig.Has<CarRepairedMarker>(car.Entity));
         Assert.Equal(BigNumber.Zero, rig.Coins.Value);
+        Assert.Empty(rig.Problems);
+    }
+
+    // Both lifts of a car turn its chassis: sending the boost mechanic of one lift back must not stop the other's motion.
+    [Fact]
+    public void A_boost_mechanic_sent_back_leaves_another_mechanics_work_on_the_same_part_running()
+    {
+        using var rig = new StationRig();
+        rig.Breakages = (_, car) =>
+        [
+            StationRig.Breakage(car, new CarRise { duration = 8f, moneyProfit = 10, speedUpgradeBound = 1, teamUpgradeBound = 1, carSide = CarSide.Forward, angle = 3, height = 0.2f }, 0),
+            StationRig.Breakage(car, new CarRise { duration = 8f, moneyProfit = 10, speedUpgradeBound = 1, teamUpgradeBound = 1, carSide = CarSide.Back, angle = 3, height = 0.2f }, 1),
+        ];
+        rig.TeamCount.Value = 1;
+        rig.Build(1);
+        rig.TeamUpgrade.NextFrame();
+        rig.ExtraTeamSpawn.NextFrame(true);
+        rig.Frames(2);
+        var car = rig.CarOf(0, "Car1");
+        Assert.True(rig.RunUntil(() => rig.Mechanics().Count == 2 && rig.Mechanics().All(e => rig.Mechanic(e).mechanicState == MechanicState.Repairing), 30));
+
+        rig.ExtraTeamSpawn.NextFrame(false);
+        rig.Frame();
+        Assert.Single(rig.Mechanics());
+        Assert.True(rig.RunUntil(() => rig.Has<CarRepairedMarker>(car.Entity), 30), "the car waits for a lift that can no longer finish");
         Assert.Empty(rig.Problems);
     }
 

@@ -141,7 +141,9 @@ public sealed class LevelUpWindow
         var incrementEntity = UiProviders.Attach(world, increment.Element);
         world.GetStash<IncrementRewardMultiplierMarker>().Add(incrementEntity);
         var rewardedEntity = world.CreateEntity();
-        world.GetStash<AdvertisingButtonComponent>().Add(rewardedEntity) = new AdvertisingButtonComponent { Placement = Placement, Rewarded = true, Button = rewarded };
+        // The window asks for the break itself, and only while the claim is open, so the ad button carries no
+        // push button for the ad wiring or the network's availability to switch on: it only names the asker.
+        world.GetStash<AdvertisingButtonComponent>().Add(rewardedEntity) = new AdvertisingButtonComponent { Placement = Placement, Rewarded = true };
         world.GetStash<RewardMultiplierMarker>().Add(rewardedEntity);
 
         var parts = new Parts(badgeNumber, title, reward, claimAmount, rewardedTitle, rewardedAmount, hint, claim, rewarded, increment, close);
@@ -161,7 +163,16 @@ public sealed class LevelUpWindow
         WindowVisibility.Show(_group);
     }
 
-    public void Close() => WindowVisibility.Hide(_group);
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        WindowVisibility.Hide(_group);
+        _globals.WindowClosed?.Publish();
+    }
 
     private void Wire()
     {
@@ -201,14 +212,16 @@ public sealed class LevelUpWindow
         Close();
     }
 
-    // The ad button's own wiring asks for the break; the window only gets out of its way. Opened before the
-    // bar is full, its buttons are not interactable and the grant is refused below.
+    // Opened before the bar is full, the window only shows what is coming: no break, so no wasted one.
     private void OnClaimRewarded()
     {
-        if (CanClaim)
+        if (!CanClaim)
         {
-            Close();
+            return;
         }
+
+        _globals.RewardedShow.Publish(new AdvertisingData(RewardedEntity.Id, Placement));
+        Close();
     }
 
     private void OnRewardGranted(AdvertisingData? grant)

@@ -68,7 +68,7 @@ public sealed class BannerStrip : IFrameStep
         var icon = Lugnut.Game.Ui.Screens.ScreenParts.Icon(content, "Icon", null, 70, 6, 44, null, preserveAspect: true);
         var title = Text(content, "Title", 126, 0, 420, Height, string.Empty, 20, LevelScreenLook.White, bold: true);
         var text = Text(content, "Text", 500, 0, 700, Height, string.Empty, 16, LevelScreenLook.RewardedSoft);
-        Text(content, "Brand", 1080, 0, 184, Height, "Lugnut Motors ›", 15, LevelScreenLook.GoldGlow, bold: true, UiAlignment.MiddleRight);
+        Text(content, "Brand", 1080, 0, 184, Height, "Lugnut Motors", 15, LevelScreenLook.GoldGlow, bold: true, UiAlignment.MiddleRight);
         if (network is SponsorBreakNetwork sponsor)
         {
             tap.Click += sponsor.ClickBanner;

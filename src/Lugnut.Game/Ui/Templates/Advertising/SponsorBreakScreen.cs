@@ -97,7 +97,7 @@ public sealed class SponsorBreakScreen : IFrameStep
         Text(ribbon, "From", 300, 0, 300, 64, "a word from Lugnut Motors", 16, LevelScreenLook.RewardedSoft);
 
         var iconBox = Box(card, "IconBox", 52, 110, 200, 200);
-        Halo(iconBox, "Glow", -20, -20, 240, 240, 120, LevelScreenLook.GoldGlow);
+        Halo(iconBox, "Glow", -10, -10, 220, 220, 110, UiColor.FromBytes(255, 214, 110, 120));
         var disc = Box(iconBox, "Disc", 0, 0, 200, 200);
         Fill(disc, LevelScreenLook.Sunken, 100);
         var icon = ScreenPartsIcon(iconBox);

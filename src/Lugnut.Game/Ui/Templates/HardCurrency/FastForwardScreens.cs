@@ -49,14 +49,14 @@ public sealed class FastForwardScreens
         ArgumentNullException.ThrowIfNull(globals);
         var canvas = ui.FindCanvas(LevelScreens.WindowCanvas) ?? ui.CreateCanvas(LevelScreens.WindowCanvas, sortOrder: 20);
 
-        var (offersRoot, offersCard) = Window(canvas.Root, "FastForwardWindow", Width, 420);
+        var (offersRoot, offersCard, offersFrame, offersDim) = Window(canvas.Root, "FastForwardWindow", Width, 420);
         Text(offersCard, "Title", 0, 22, Width, 44, "Skip time", 32, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
         Text(offersCard, "Subtitle", 0, 64, Width, 24, "Get what your station earns in that time, right now.", 16, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
         var container = Box(offersCard, "Offers", 32, 104, Width - 64, 300);
         var items = new List<FastForwardItemComponent> { Row(container) };
-        var closeOffers = Close(offersCard, Width);
+        var closeOffers = Lugnut.Game.Ui.Screens.CloseButton.Build(offersCard, Width - 60, 14);
 
-        var (rewardRoot, rewardCard) = Window(canvas.Root, "FastForwardRewardWindow", 480, 360);
+        var (rewardRoot, rewardCard, rewardFrame, rewardDim) = Window(canvas.Root, "FastForwardRewardWindow", 480, 360);
         var background = Box(rewardCard, "Glow", 40, 70, 400, 170);
         var backgroundImage = Fill(background, UiColor.FromBytes(208, 234, 250), 24);
         Text(rewardCard, "Title", 0, 18, 480, 44, "Time skipped!", 32, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
@@ -87,6 +87,12 @@ public sealed class FastForwardScreens
         var reward = rewardRoot.CanvasGroup!;
         closeOffers.Click += () => WindowVisibility.Hide(offers);
         collect.Click += () => WindowVisibility.Hide(reward);
+
+        // Like every window: eased in and out, closed by Esc or a click on the backdrop.
+        WindowTransitionSystem.Attach(world, offers, offersFrame);
+        WindowTransitionSystem.Attach(world, reward, rewardFrame);
+        WindowDismiss.Add(world, world.CreateEntity(), offers, closeOffers, offersDim);
+        WindowDismiss.Add(world, world.CreateEntity(), reward, collect, rewardDim);
         globals.Get<GlobalEvent>(OpenEventName).Subscribe(_ => Show(offersRoot));
         globals.Get<GlobalEvent>(CloseEventName).Subscribe(_ => WindowVisibility.Hide(offers));
         globals.Get<GlobalEvent>(OpenRewardEventName).Subscribe(_ => Show(rewardRoot));
@@ -99,7 +105,7 @@ public sealed class FastForwardScreens
         WindowVisibility.Show(root.CanvasGroup!);
     }
 
-    private static (UiElement Root, UiElement Card) Window(UiElement parent, string name, float width, float height)
+    private static (UiElement Root, UiElement Card, UiElement Frame, UiElement Dim) Window(UiElement parent, string name, float width, float height)
     {
         var root = parent.CreateChild(name);
         root.Transform.Stretch();
@@ -114,14 +120,7 @@ public sealed class FastForwardScreens
         Halo(frame, "Shadow", 0, 6, width, height, 28, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, width, height, 28, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);
         card.Graphic!.RaycastTarget = true;
-        return (root, card);
-    }
-
-    private static Button Close(UiElement card, float width)
-    {
-        var close = Button(card, "Close", width - 56, 14, 42, 42, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge, radius: 21);
-        Text(Face(close), "Label", 0, 0, 42, 37, "×", 26, LevelScreenLook.InkSoft, bold: true, UiAlignment.MiddleCenter);
-        return close;
+        return (root, card, frame, dim);
     }
 
     // One offer row: clock, title, and a buy button with the price in the currency's icon.

@@ -7,6 +7,7 @@ using Lugnut.Game.Advertising.Offers;
 using Lugnut.Game.Economy.FastForward;
 using Lugnut.Game.Economy.HardCurrency;
 using Lugnut.Game.Economy.Levels.Screens;
+using Lugnut.Game.Guidance.Notifications;
 using Lugnut.Game.Ui.Binding;
 using Lugnut.Game.Ui.Locks;
 using static Lugnut.Game.Economy.Levels.Screens.LevelScreenParts;
@@ -23,6 +24,9 @@ public sealed class PremiumHud
     public const string OfferStoreId = "offer_free_gems";
     public const int OfferAmount = 10;
     public const int OfferCooldownSeconds = 600;
+
+    /// <summary>The gems' balance in the designer data.</summary>
+    public const string BalanceName = "HardCurrencies/Gems/Value";
 
     private PremiumHud(Label balance, Button offer, Label offerLabel, Button fastForward, Entity offerEntity)
     {
@@ -43,6 +47,9 @@ public sealed class PremiumHud
 
     public Entity OfferEntity { get; }
 
+    /// <summary>The sparkles over the balance; a frame step of the session runs them.</summary>
+    public Advertising.UiBurst Burst { get; private init; } = null!;
+
     public static PremiumHud Build(UiContext ui, World world, GlobalsContext globals)
     {
         ArgumentNullException.ThrowIfNull(ui);
@@ -60,6 +67,10 @@ public sealed class PremiumHud
         var offerFace = Face(offer);
         Text(offerFace, "Plus", 0, 4, 72, 24, "+" + OfferAmount, 18, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
         var offerLabel = Text(offerFace, "Label", 0, 28, 72, 22, "▶ Free", 13, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
+
+        // A dot while an offer is ready (from the level the offers badge starts at).
+        var dot = NotificationBadge.Build(offer.Element, world, 68, 4, number: false);
+        world.GetStash<OfferNotificationMarker>().Add(dot.Entity);
 
         var fastForward = Button(hud.Root, "FastForward", 806, 104, 232, 50, UiColor.FromBytes(70, 168, 226), UiColor.FromBytes(32, 110, 170));
         BesideCentre(fastForward.Element, new Vector2(0.5f, 0), new Vector2(166, 104));
@@ -101,7 +112,15 @@ public sealed class PremiumHud
             playerLevelField = levelField,
         };
 
-        return new PremiumHud(balance, offer, offerLabel, fastForward, offerEntity);
+        // Sparkles over the balance whenever it changes (a level-up, the free offer, a skip).
+        var burst = new Advertising.UiBurst(panel, "GemsBurst", 0, 0, 232, 78, count: 10);
+        world.GetStash<Lugnut.Game.Rewards.ParticleSystemStarterComponent>().Add(world.CreateEntity()) = new Lugnut.Game.Rewards.ParticleSystemStarterComponent
+        {
+            startEvent = globals.Get<GlobalVariableBigNumber>(BalanceName),
+            ps = burst,
+        };
+
+        return new PremiumHud(balance, offer, offerLabel, fastForward, offerEntity) { Burst = burst };
     }
 
     /// <summary>Keeps a box's size but hangs its top-left corner at <paramref name="offset"/> from <paramref name="anchor"/>.</summary>

@@ -21,6 +21,8 @@ public sealed class OfflineRewardWindow
     public const string Placement = AdvertisingPlacements.OfflineReward;
     public const int RewardedMultiplier = 2;
 
+    private const string KeptWorking = "Your crew kept working while you were gone.";
+
     private const float CardWidth = 540;
     private const float CardHeight = 400;
 
@@ -29,6 +31,7 @@ public sealed class OfflineRewardWindow
     private readonly Label _amount;
     private readonly Label _doubleAmount;
     private readonly Label _hint;
+    private readonly Label _subtitle;
     private readonly Filter _states;
     private readonly Stash<OfflineRewardStateComponent> _stateComponents;
     private readonly GlobalVariableBigNumber _offer;
@@ -38,7 +41,7 @@ public sealed class OfflineRewardWindow
     {
         Root = root;
         _group = root.CanvasGroup!;
-        (_away, _amount, _doubleAmount, _hint) = (parts.Away, parts.Amount, parts.DoubleAmount, parts.Hint);
+        (_away, _amount, _doubleAmount, _hint, _subtitle) = (parts.Away, parts.Amount, parts.DoubleAmount, parts.Hint, parts.Subtitle);
         CollectButton = parts.Collect;
         DoubleButton = parts.Double;
         _states = world.Filter().With<OfflineRewardStateComponent>().Build();
@@ -65,6 +68,8 @@ public sealed class OfflineRewardWindow
     public string AwayText => _away.Text;
 
     public string AmountText => _amount.Text;
+
+    public string SubtitleText => _subtitle.Text;
 
     public static OfflineRewardWindow Build(UiContext ui, World world, GlobalsContext context)
     {
@@ -94,7 +99,7 @@ public sealed class OfflineRewardWindow
 
         Text(card, "Title", 0, 64, CardWidth, 44, "Welcome back!", 34, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
         var away = Text(card, "Away", 0, 106, CardWidth, 26, "0 min away", 19, LevelScreenLook.InkSoft, bold: true, UiAlignment.MiddleCenter);
-        Text(card, "Subtitle", 0, 132, CardWidth, 22, "Your crew kept working while you were gone.", 16, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
+        var subtitle = Text(card, "Subtitle", 0, 132, CardWidth, 22, KeptWorking, 16, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
         var plate = Box(card, "RewardPlate", (CardWidth - 320) / 2, 166, 320, 76);
         Fill(plate, LevelScreenLook.Sunken, 20);
@@ -114,8 +119,12 @@ public sealed class OfflineRewardWindow
 
         var hint = Text(card, "Hint", 0, 352, CardWidth, 22, "Watch a short sponsor break to double it.", 14, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
 
+        // Eased in and out like every window; Esc or the backdrop collect the plain amount rather than lose it.
+        WindowTransitionSystem.Attach(world, root.CanvasGroup!, frame);
+        WindowDismiss.Add(world, world.CreateEntity(), root.CanvasGroup!, collect, dim);
+
         var doubleEntity = world.CreateEntity();
-        var parts = new Parts(away, amount, doubleAmount, hint, collect, doubled);
+        var parts = new Parts(away, amount, doubleAmount, hint, subtitle, collect, doubled);
         var window = new OfflineRewardWindow(root, world, globals, parts) { DoubleEntity = doubleEntity };
         world.GetStash<AdvertisingButtonComponent>().Add(doubleEntity) = new AdvertisingButtonComponent
         {
@@ -130,8 +139,13 @@ public sealed class OfflineRewardWindow
     public void Open()
     {
         var offer = _offer.Value;
-        var away = _states.IsEmpty ? 0 : _stateComponents.Get(_states.First()).elapsedSeconds;
-        _away.Text = TimeAwayText.Of(TimeSpan.FromSeconds(away));
+        var state = _states.IsEmpty ? default : _stateComponents.Get(_states.First());
+        _away.Text = TimeAwayText.Of(TimeSpan.FromSeconds(state.elapsedSeconds));
+
+        // Longer than the cap: say what the amount pays for.
+        _subtitle.Text = state.cappedSeconds < state.elapsedSeconds
+            ? "Your crew worked the first " + TimeAwayText.Of(TimeSpan.FromSeconds(state.cappedSeconds)).Replace(" away", string.Empty, StringComparison.Ordinal) + " of it."
+            : KeptWorking;
         _amount.Text = Money(offer);
         _doubleAmount.Text = Money(offer * RewardedMultiplier);
         _hint.Text = "Watch a short sponsor break to double it.";
@@ -163,7 +177,7 @@ public sealed class OfflineRewardWindow
 
     private static string Money(BigNumber amount) => "+" + amount.ToString();
 
-    private sealed record Parts(Label Away, Label Amount, Label DoubleAmount, Label Hint, Button Collect, Button Double);
+    private sealed record Parts(Label Away, Label Amount, Label DoubleAmount, Label Hint, Label Subtitle, Button Collect, Button Double);
 
     private sealed record Globals(GlobalEvent Show, GlobalEventInt Apply, GlobalVariableBigNumber Offer, GlobalEvent Failed, GlobalEventInt NoInternet)
     {
