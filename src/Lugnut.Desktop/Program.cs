@@ -146,13 +146,13 @@ internal static class Program
 
     private static int RunHeadless(LaunchOptions options)
     {
-        // An autoplayed or scenario run measures the game from the start: unless told otherwise it plays a
-        // fresh save, never the player's own.
+        // A headless run is a measurement, a scenario or a time warp: unless told otherwise it plays a fresh
+        // save, never the player's own (ten minutes of warp would otherwise land in their progress).
         string? freshSave = null;
-        if ((options.Autoplay is not null || options.Scenario is not null) && options.SavePath is null)
+        if (options.SavePath is null)
         {
-            var what = options.Autoplay is not null ? "autoplay" : "scenario";
-            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{what}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
+            var what = options.Autoplay is not null ? "autoplay" : options.Scenario is not null ? "scenario" : "headless run";
+            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{what.Replace(' ', '-')}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
             options = options with { SavePath = freshSave };
             Console.Error.WriteLine($"lugnut: {what} on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
         }

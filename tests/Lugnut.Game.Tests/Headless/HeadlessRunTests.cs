@@ -131,6 +131,19 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_without_a_save_file_leaves_the_players_own_save_alone()
+    {
+        var data = Path.Combine(_folder, "data");
+        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--seconds", "5", "--report", "-"], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("fresh save", stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "Lugnut", "save.db")), "the run wrote the player's save");
+        using var report = JsonDocument.Parse(stdout.TrimEnd().Split('\n')[^1]);
+        Assert.False(File.Exists(report.RootElement.GetProperty("saveFile").GetString()), "the temporary save was left behind");
+    }
+
+    [Fact]
     public void The_report_goes_to_a_file_when_asked()
     {
         var reportPath = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "out")).FullName, "report.json");

@@ -22,6 +22,9 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     private Vector2 _lastDragPosition;
     private Vector2? _queuedClick;
     private (Vector2 Position, float Notches)? _queuedScroll;
+    private bool _hasHit;
+    private Vector2 _hitPosition;
+    private long _hitChanges;
 
     public UiContext Context => context;
 
@@ -94,6 +97,7 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
 
     public void Process()
     {
+        // Returns at once when the tree is settled.
         context.UpdateLayout();
         var queued = _queuedClick;
         _queuedClick = null;
@@ -109,7 +113,19 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
         var up = queued is not null || (!scripted && pointer.PrimaryUp);
         var held = !scripted && pointer.PrimaryHeld;
         var wheel = scroll?.Notches ?? (scripted ? 0 : pointer.WheelDelta);
-        var hit = UiRaycaster.Raycast(context, position, up);
+        var hit = HitElement;
+
+        // A still pointer over a still tree hits what it hit last frame: layout and the tree walk can wait
+        // for the drawing. Any press, release, hold or wheel looks again.
+        var idle = !down && !held && !up && wheel == 0;
+        if (!idle || !_hasHit || position != _hitPosition || context.ChangeCount != _hitChanges)
+        {
+            hit = UiRaycaster.Raycast(context, position, up);
+            _hasHit = true;
+            _hitPosition = position;
+            _hitChanges = context.ChangeCount;
+        }
+
         HitElement = hit;
         IsPointerOverUi = hit is not null;
         DropStaleTargets();
