@@ -104,13 +104,30 @@ internal static class Program
             return e.ExitCode;
         }
 
+        int code;
+        var health = host.Store.Health;
         using (host)
         {
             AddFrameSteps(host, options);
             var saving = new SaveStatusReporter(host.Store.Health, Console.Error);
             host.Session.AddFrameStep(saving);
-            return window.Run(host.Session, host.Notice, saving, options, host.SavePath);
+            code = window.Run(host.Session, host.Notice, saving, options, host.SavePath);
         }
+
+        return UnsavedAtExit(health, host.SavePath) ?? code;
+    }
+
+    /// <summary>After the store closed: says what could not be saved, and the exit code for it.</summary>
+    private static int? UnsavedAtExit(SaveHealth health, string savePath)
+    {
+        var unsaved = health.UnsavedChangesAtExit;
+        if (unsaved <= 0)
+        {
+            return null;
+        }
+
+        Console.Error.WriteLine($"lugnut: {unsaved} change(s) to your progress could not be saved to {savePath} ({health.Problem.Describe()}).");
+        return UnsavedExitCode;
     }
 
     /// <summary>The autoplayer and the scenario, when asked for, as frame steps of the session.</summary>
@@ -129,13 +146,13 @@ internal static class Program
 
     private static int RunHeadless(LaunchOptions options)
     {
-        // An autoplayed or scenario run measures the game from the start: unless told otherwise it plays a
-        // fresh save, never the player's own.
+        // A headless run is a measurement, a scenario or a time warp: unless told otherwise it plays a fresh
+        // save, never the player's own (ten minutes of warp would otherwise land in their progress).
         string? freshSave = null;
-        if ((options.Autoplay is not null || options.Scenario is not null) && options.SavePath is null)
+        if (options.SavePath is null)
         {
-            var what = options.Autoplay is not null ? "autoplay" : "scenario";
-            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{what}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
+            var what = options.Autoplay is not null ? "autoplay" : options.Scenario is not null ? "scenario" : "headless run";
+            freshSave = Path.Combine(Path.GetTempPath(), $"lugnut-{what.Replace(' ', '-')}-{Environment.ProcessId}-{Guid.NewGuid():N}.db");
             options = options with { SavePath = freshSave };
             Console.Error.WriteLine($"lugnut: {what} on a fresh save ({freshSave}); pass --save FILE to keep or continue one.");
         }
@@ -213,12 +230,6 @@ internal static class Program
             }
         }
 
-        if (unsaved > 0)
-        {
-            Console.Error.WriteLine($"lugnut: {unsaved} change(s) to your progress could not be saved to {host.SavePath} ({health.Problem.Describe()}).");
-            return UnsavedExitCode;
-        }
-
-        return 0;
+        return UnsavedAtExit(health, host.SavePath) ?? 0;
     }
 }

@@ -96,6 +96,12 @@ internal sealed record HeadlessReport
     /// <summary>Real seconds the clicker (or auto-tap) held the game at its boosted speed.</summary>
     public double ClickerBoostSeconds { get; init; }
 
+    /// <summary>What the tutorial showed and how long it held the screen.</summary>
+    public required TutorialReport Tutorial { get; init; }
+
+    /// <summary>What the badges showed.</summary>
+    public required BadgesReport Badges { get; init; }
+
     /// <summary>Analytics reports delivered this run, per role, and whether the run or the player opted out.</summary>
     public AnalyticsReport? Analytics { get; init; }
 
@@ -130,6 +136,12 @@ internal sealed record AdsReport(int RewardedRequested, int RewardedCompleted, i
 internal sealed record OfflineReport(double ElapsedSeconds, double CappedSeconds, string Offered, string Paid, bool ClockWentBack);
 
 internal sealed record GcCollections(int Gen0, int Gen1, int Gen2);
+
+/// <summary>Tutorial steps shown, the groups completed in this run by name, and the game seconds a step was on screen.</summary>
+internal sealed record TutorialReport(int StepsShown, IReadOnlyList<string> GroupsCompleted, double SecondsBlocked);
+
+/// <summary>The highest count an upgrade-group badge showed, and when the locations badge first showed (null: never).</summary>
+internal sealed record BadgesReport(int MaxGroupCount, double? LocationsBadgeShownAtSeconds);
 
 /// <summary>A location at the end of the run: its wallet (full digits) and its upgrade levels by key.</summary>
 internal sealed record LocationReport(

@@ -95,6 +95,10 @@ internal sealed class HeadlessRunner(GameSession session, TextWriter progress)
             Locations = session.EconomyProbe.Locations()
                 .Select(l => new LocationReport(l.Index, l.Name, l.Unlocked, l.Active, l.UnlockedAtSeconds is { } at ? Math.Round(at, 2) : null, l.Coins, l.UpgradeLevels))
                 .ToList(),
+            Tutorial = new TutorialReport(
+                session.TutorialProgress.StepsShown, [.. session.TutorialProgress.GroupsCompleted], Math.Round(session.TutorialProgress.SecondsBlocked, 2)),
+            Badges = new BadgesReport(
+                session.Badges.MaxGroupCount, session.Badges.LocationsBadgeShownAtSeconds is { } shown ? Math.Round(shown, 2) : null),
             Analytics = AnalyticsOf(session),
             Ads = new AdsReport(ads.RewardedRequested, ads.RewardedCompleted, ads.RewardedFailed, ads.InterstitialsShown, ads.BannerShown),
             HardCurrency = ads.HardCurrencyBalances(),

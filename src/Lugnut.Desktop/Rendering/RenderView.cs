@@ -38,23 +38,11 @@ internal readonly record struct RenderView(
         return Build(position, forward, up, fieldOfView, cullingMask, clear, near, far);
     }
 
-    /// <summary>The width the station's shots are framed for; narrower windows see the same width, taller.</summary>
-    public const float FramedAspect = 16f / 9f;
-
-    /// <summary>
-    /// This view for a window of <paramref name="aspect"/>: at 16:9 or wider the vertical view stays (wide
-    /// windows show more beside the frame); narrower, it opens up so the framed width still fits.
-    /// </summary>
+    /// <summary>This view for a window of <paramref name="aspect"/>, as <see cref="ViewAspect"/> fits it.</summary>
     public RenderView ForAspect(float aspect)
     {
-        if (!(aspect > 0) || aspect >= FramedAspect)
-        {
-            return this;
-        }
-
-        var half = MathF.Tan(Camera.FovY * MathF.PI / 360f) * FramedAspect / aspect;
-        var fov = Math.Clamp(MathF.Atan(half) * 360f / MathF.PI, 1, 179);
-        return this with { Camera = Camera with { FovY = fov } };
+        var fov = ViewAspect.VerticalFieldOfView(Camera.FovY, aspect);
+        return fov == Camera.FovY ? this : this with { Camera = Camera with { FovY = fov } };
     }
 
     /// <summary>Is the point in front of the camera (not behind or beside its near plane)?</summary>

@@ -113,7 +113,7 @@ internal sealed class SceneRenderer
         Rlgl.SetCullFace(CullFront);
         DrawMeshes(view, only);
         Rlgl.SetCullFace(CullBack);
-        _particles.Draw(view, extras.Emitters, _gameParticles);
+        _particles.Draw(view, extras.Emitters, only is null ? _gameParticles : null);
         for (var i = 0; i < extras.Painters.Count; i++)
         {
             extras.Painters[i].Paint(view);

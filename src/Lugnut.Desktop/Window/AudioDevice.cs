@@ -7,6 +7,8 @@ internal sealed class AudioDevice : IDisposable
 {
     private AudioDevice(bool ready) => IsReady = ready;
 
+    public const int StreamBufferFrames = 8192;
+
     public bool IsReady { get; }
 
     public static AudioDevice Open()
@@ -18,6 +20,12 @@ internal sealed class AudioDevice : IDisposable
         {
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
+            if (ready)
+            {
+                // Music streams are refilled once a frame, and only ten times a second while nothing is drawn:
+                // two sub-buffers of 8192 frames (about 0.37 s each at 22.05 kHz) ride that out without a gap.
+                Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            }
         }
 
         return new AudioDevice(ready);

@@ -18,6 +18,10 @@ internal static class DisplayCheck
 
     public const string NoDisplayMessage =
         "lugnut: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set), so the game window cannot open.\n" +
-        "Run it without a window instead:  lugnut --headless --seconds 600 --report -\n" +
-        "or give it a virtual display:      xvfb-run -a -s \"-screen 0 1280x720x24\" lugnut";
+        "Run it without a window instead:\n" +
+        "  dotnet run --project src/Lugnut.Desktop -c Release -- --headless --seconds 600 --report -   (from the source)\n" +
+        "  lugnut --headless --seconds 600 --report -                                                   (an installed build)\n" +
+        "or give it a virtual display:\n" +
+        "  xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Lugnut.Desktop -c Release\n" +
+        "  xvfb-run -a -s \"-screen 0 1280x720x24\" lugnut";
 }

@@ -89,6 +89,7 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         allocations.EndUi();
+        Extras.Spotlight.Follow(_session.Ui.Spotlight, _session.Clock.UnscaledDeltaTime, Scene.View, width, height);
         Extras.Spotlight.Draw(_font, width, height, _session.Clock.UnscaledTime);
         _locationFade.Update(_session.Clock.UnscaledDeltaTime);
         Extras.Fade.Draw(width, height);

@@ -86,7 +86,7 @@ internal sealed class NudgeHaptics : IHaptics
         HapticTypes.LightImpact or HapticTypes.SoftImpact => new Nudge(2, 0, 0.09, false),
         HapticTypes.Success => new Nudge(2, 0, 0.14, false),
         HapticTypes.MediumImpact or HapticTypes.RigidImpact => new Nudge(3, 0.04f, 0.14, false),
-        HapticTypes.Warning or HapticTypes.Failure => new Nudge(4, 0, 0.22, true),
+        HapticTypes.Warning or HapticTypes.Failure => new Nudge(2, 0, 0.2, true),
         _ => new Nudge(3, 0.12f, 0.28, false),
     };
 

@@ -87,7 +87,7 @@ internal sealed class WindowHost : IDisposable
         var click = new ClickOnCue(session.Events, options.Click, Math.Max(0, options.ScreenshotAt - 0.5));
         var warmUp = Math.Min(2, options.Seconds / 4);
         var settings = new WindowSettings(session.Globals, session.Log);
-        settings.Restore(options.Fullscreen);
+        settings.Restore(options.Fullscreen, sizeGiven: options.WindowSize != (Width, Height));
         var desk = new DeskActions(session.Globals, session.Log, savePath);
         session.Log.Info($"Window {(Raylib.IsWindowFocused() ? "has" : "does not have")} the focus at start.");
         var targetFps = -1;
@@ -145,6 +145,7 @@ internal sealed class WindowHost : IDisposable
                 gallery?.AfterStep();
                 picker.Update(_pointer, session.Events.IsPointerOverUi, frame.Scene.View, width, height);
                 cursor.Update(session.Events.Hovered is not null);
+                TypeInto(session.Ui.FocusedInput);
 
                 if (!allocations.Measuring && options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= warmUp)
                 {
@@ -202,6 +203,7 @@ internal sealed class WindowHost : IDisposable
                 if (options.Seconds > 0 && session.Clock.RealtimeSinceStartup >= options.Seconds)
                 {
                     Console.WriteLine(Summary(gallery, meter, allocations, frames, options.Seconds - warmUp));
+                    Console.WriteLine($"  last frame drew {frame.Describe()}");
                     break;
                 }
             }
@@ -214,6 +216,34 @@ internal sealed class WindowHost : IDisposable
         }
 
         return exitCode;
+    }
+
+    /// <summary>The keyboard goes to the focused text field: characters, backspace, enter to finish, escape to leave it.</summary>
+    private static void TypeInto(Lugnut.Engine.Ui.InputField? field)
+    {
+        if (field is null)
+        {
+            return;
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            field.Type((char)c);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            field.Backspace();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter))
+        {
+            field.Submit();
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            field.Blur();
+        }
     }
 
     /// <summary>Closes the window after its GPU resources (the font) are gone.</summary>

@@ -30,12 +30,15 @@ internal sealed class WindowSettings
 
     public bool IsFullscreen => _isFullscreen;
 
-    /// <summary>Puts the window where it was last time, then goes fullscreen if the player left it so.</summary>
-    public void Restore(bool startFullscreen)
+    /// <summary>
+    /// Puts the window where it was last time (unless the command line asked for a size), then goes
+    /// fullscreen if the player left it so.
+    /// </summary>
+    public void Restore(bool startFullscreen, bool sizeGiven)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var saved = _placement.Value;
-        if (saved.Length > 0)
+        if (saved.Length > 0 && !sizeGiven)
         {
             if (WindowPlacement.Restore(saved, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)) is { } place)
             {

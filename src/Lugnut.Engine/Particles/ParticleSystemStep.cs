@@ -44,6 +44,13 @@ public sealed class ParticleSystemStep : IFrameStep
         for (var i = 0; i < _emitters.Count; i++)
         {
             var emitter = _emitters[i];
+            if (!emitter.IsAlive)
+            {
+                // Stopped with nothing left to move (a parked car's exhaust). Its next run takes up its
+                // pose before it emits, as it always does with no particles alive.
+                continue;
+            }
+
             emitter.Simulate(emitter.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime, Gravity);
         }
     }

@@ -48,13 +48,28 @@ public sealed partial class SceneManager
         }
 
         _startQueue.Clear();
+        // One guarded loop rather than a guarded call each: a throw is reported and the walk resumes
+        // after the behaviour that threw.
         var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
+        var u = 0;
+        while (u < count)
         {
-            var behaviour = _updaters[i];
-            if (behaviour.IsActiveAndEnabled && behaviour.Started)
+            try
             {
-                CallUpdate(behaviour);
+                for (; u < count; u++)
+                {
+                    var behaviour = _updaters[u];
+                    if (behaviour.IsActiveAndEnabled && behaviour.Started)
+                    {
+                        behaviour.Update();
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                var behaviour = _updaters[u];
+                Report(e, $"{behaviour.GetType().Name}.{SceneHook.Update} on '{behaviour.AttachedNode?.Name}'");
+                u++;
             }
         }
 
@@ -145,19 +160,6 @@ public sealed partial class SceneManager
         catch (Exception e)
         {
             Report(e, $"{behaviour.GetType().Name}.{hook} on '{behaviour.AttachedNode?.Name}'");
-        }
-    }
-
-    /// <summary>The update walk's own call: no hook switch on the hot path.</summary>
-    private void CallUpdate(NodeBehaviour behaviour)
-    {
-        try
-        {
-            behaviour.Update();
-        }
-        catch (Exception e)
-        {
-            Report(e, $"{behaviour.GetType().Name}.{SceneHook.Update} on '{behaviour.AttachedNode?.Name}'");
         }
     }
 

@@ -29,10 +29,21 @@ public sealed class BackupSchedule : IDisposable
         _time = time;
         _report = report;
         var now = time.GetUtcNow();
+        IReadOnlyList<SaveBackup> existing;
+        try
+        {
+            existing = SaveBackups.List(savePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report($"Backups of {savePath} cannot be listed: {e.Message}");
+            existing = [];
+        }
+
         foreach (var (tier, _) in Tiers)
         {
             // A tier's clock starts at its newest backup, or at this start when it has none.
-            _lastTaken[tier] = SaveBackups.List(savePath).FirstOrDefault(b => b.Tier == tier)?.TakenAt ?? now;
+            _lastTaken[tier] = existing.FirstOrDefault(b => b.Tier == tier)?.TakenAt ?? now;
         }
 
         if (checkEvery is { } interval)
@@ -68,8 +79,9 @@ public sealed class BackupSchedule : IDisposable
 
                     _lastTaken[tier] = now;
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+                catch (Exception e) when (e is not OutOfMemoryException)
                 {
+                    // On the timer's thread: anything escaping here would end the process.
                     _report($"Backup ({tier}) of {_savePath} failed: {e.Message}");
                 }
             }

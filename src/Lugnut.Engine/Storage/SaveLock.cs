@@ -46,7 +46,15 @@ public sealed class SaveLock : IDisposable
         {
             throw new SaveLockedException(fullSave, null, e);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e) when (Directory.Exists(path))
+        {
+            throw new SaveFileUnavailableException(fullSave, $"a folder sits where its lock file {path} goes", e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new SaveFileUnavailableException(fullSave, $"its folder {System.IO.Path.GetDirectoryName(fullSave)} cannot be written ({e.Message})", e);
+        }
+        catch (IOException e)
         {
             throw new SaveFileUnavailableException(fullSave, $"its lock file {path} cannot be created ({e.Message})", e);
         }

@@ -139,7 +139,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         _disposed = true;
         _queue.Stop();
-        if (!_writer.Join(_options.QuitFlushTimeout))
+        var finished = _writer.Join(_options.QuitFlushTimeout);
+        if (finished && Health.UnsavedChangesAtExit < 0)
+        {
+            // The writer stopped early (an unexpected fault): whatever it had not committed is lost.
+            Health.Closed((int)Math.Min(int.MaxValue, _queue.Uncommitted));
+        }
+
+        if (!finished)
         {
             Health.Closed((int)Math.Min(int.MaxValue, Math.Max(1, _queue.Uncommitted)));
             _log.Error($"Saving settings to {Path} did not finish within {_options.QuitFlushTimeout.TotalSeconds:0.#} s; recent changes may be lost.");

@@ -123,10 +123,18 @@ internal static class SqliteSaveFile
             // WAL: a commit is written to the log file before COMMIT returns, so it survives the process
             // being killed. NORMAL skips the fsync per commit, which only guards against power loss or an
             // OS crash; even then WAL keeps the file consistent and at worst loses the latest commits.
+            // SQLite quietly opens a file it may not write read-only; every commit would then fail. Refuse now.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("the save file opened read-only", 8);
+            }
+
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, CreateTable);
             Execute(connection, CreateSetAsideTable);
+            // One real write, changing nothing: a -wal or -shm this user may not write fails it here, at start.
+            Execute(connection, "PRAGMA user_version = " + Scalar(connection, "PRAGMA user_version"));
             return connection;
         }
         catch
@@ -157,6 +165,13 @@ internal static class SqliteSaveFile
             Pooling = false,
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(options.BusyTimeout.TotalSeconds)),
         }.ToString();
+
+    private static string Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "0";
+    }
 
     private static void Execute(SqliteConnection connection, string sql)
     {

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
+using Lugnut.Engine.Ui;
 using Lugnut.Game.Advertising;
 using Lugnut.Game.Economy.Levels;
 using Lugnut.Game.Rewards;
@@ -8,13 +9,14 @@ namespace Lugnut.Game.Autoplay;
 
 /// <summary>
 /// When a sponsor break is the best deal for an autoplayer: a break stops game time, so whenever one is
-/// ready it beats the plain choice. It claims the level-up multiplied (through the level-up window's ad
+/// ready it beats the plain choice. It claims the level-up multiplied (a tap on the level-up window's ad
 /// button) and taps the flying reward while it is in the air; it asks for nothing while a break shows.
+/// The flying reward is an object of the play field, not a widget, so it is clicked as its mesh button,
+/// the way the window's 3D picking clicks it.
 /// </summary>
 public sealed class SponsorBreakDeals
 {
     private readonly IAdNetwork _network;
-    private readonly AdvertisingEvent _rewardedShow;
     private readonly Filter _levelUpButtons;
     private readonly Filter _flying;
     private readonly Filter _meshButtons;
@@ -28,7 +30,6 @@ public sealed class SponsorBreakDeals
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
         _network = network;
-        _rewardedShow = globals.Get<AdvertisingEvent>("RewardedShow");
         _levelUpButtons = world.Filter().With<AdvertisingButtonComponent>().With<RewardMultiplierMarker>().Build();
         _flying = world.Filter().With<FlyingReward>().Build();
         _meshButtons = world.Filter().With<AdvertisingButtonComponent>().Build();
@@ -43,16 +44,18 @@ public sealed class SponsorBreakDeals
     /// <summary>A break is on screen: nothing else to do until it ends.</summary>
     public bool IsWatching => !_keepers.IsEmpty && _keeperData.Get(_keepers.First()).dataQueue.Count > 0;
 
-    /// <summary>Asks for the level-up's multiplied claim when a break is ready; false leaves the plain claim.</summary>
-    public bool TryClaimLevelUpMultiplied()
+    /// <summary>
+    /// Taps the level-up window's multiplied claim (its ad button) when a break is ready; false leaves the
+    /// plain claim.
+    /// </summary>
+    public bool TryClaimLevelUpMultiplied(PointerTaps taps, UiElement? rewardedClaim)
     {
-        if (!_network.IsRewardedAvailable || _levelUpButtons.IsEmpty)
+        ArgumentNullException.ThrowIfNull(taps);
+        if (!_network.IsRewardedAvailable || _levelUpButtons.IsEmpty || !taps.TryTap(rewardedClaim))
         {
             return false;
         }
 
-        var button = _levelUpButtons.First();
-        _rewardedShow.NextFrame(new AdvertisingData(button.Id, _buttons.Get(button).Placement));
         BreaksAsked++;
         return true;
     }

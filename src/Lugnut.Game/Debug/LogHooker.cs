@@ -63,12 +63,6 @@ public sealed class LogHooker : IDisposable
     /// <summary>Lines that could not be written (disk full, file removed); they are dropped.</summary>
     public long FailedWrites => _writer.FailedWrites;
 
-    /// <summary>Lines dropped because the file reached its size cap.</summary>
-    public long DroppedAtCap => _writer.DroppedAtCap;
-
-    /// <summary>Messages folded into a repeat count.</summary>
-    public long Folded => _writer.Folded;
-
     /// <summary>Completes once every message logged before the call is in the file and flushed.</summary>
     public Task FlushAsync() => _writer.FlushAsync();
 

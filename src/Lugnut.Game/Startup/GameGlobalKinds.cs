@@ -39,6 +39,9 @@ public static class GameGlobalKinds
         .Add("eventVector3NavMeshAgent", d => d.HasValue || d.Save
             ? throw new FormatException("an event has no initial value and cannot be saved")
             : new GlobalEventVector3NavMeshAgent(d.Name))
+        .Add("eventVector3", d => d.HasValue || d.Save
+            ? throw new FormatException("an event has no initial value and cannot be saved")
+            : new GlobalEventVector3(d.Name))
         .AddAudio(context);
 
     /// <summary>An ISO 8601 date and time in UTC, such as "2026-01-01T00:00:00Z".</summary>

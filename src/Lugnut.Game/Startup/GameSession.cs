@@ -97,6 +97,9 @@ public sealed class GameSession : IDisposable
             .Add(options.Analytics)
             .Add(DebugConsole)
             .Add<Lugnut.Game.Economy.Coins.IBinderSourceSetter>(new BinderSourceSetter())
+            .Add(Lugnut.Game.Guidance.Tutorial.Content.TutorialGroups.Create())
+            .Add<Lugnut.Game.Guidance.Tutorial.ITutorialAnalytics>(new Lugnut.Game.Guidance.Tutorial.AnalyticsQueueTutorialSink(World))
+            .Add(TutorialProgress)
             .Add<IFrameTime>(Clock)
             .Add<ITimeScale>(Clock)
             .Add<IApplication>(Application)
@@ -123,6 +126,7 @@ public sealed class GameSession : IDisposable
 
         LevelScreens = Lugnut.Game.Economy.Levels.Screens.LevelScreens.Build(Ui, World, Globals);
         Lugnut.Game.Ui.Templates.Boosters.BoosterScreens.BuildHud(Ui, World, Globals, Animators);
+        Lugnut.Game.Guidance.UpgradeUnlocked.UpgradeUnlockedWindow.Build(Ui, World, Globals);
         OfflineWindow = Lugnut.Game.Ui.Templates.Offline.OfflineRewardWindow.Build(Ui, World, Globals);
         PremiumHud = Lugnut.Game.Ui.Templates.HardCurrency.PremiumHud.Build(Ui, World, Globals);
         FastForward = Lugnut.Game.Ui.Templates.HardCurrency.FastForwardScreens.Build(Ui, World, Globals);
@@ -146,6 +150,8 @@ public sealed class GameSession : IDisposable
         _loop.AddRuntimeStep(EconomyProbe);
         BoosterProbe = new Lugnut.Game.Boosters.BoosterProbe(World, Globals);
         _loop.AddRuntimeStep(BoosterProbe);
+        Badges = new Lugnut.Game.Guidance.Notifications.BadgeProbe(World);
+        _loop.AddRuntimeStep(Badges);
         AdProbe = new Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe(World, Globals, AdNetwork);
         _loop.AddRuntimeStep(AdProbe);
         // The ad network's callbacks come between frames, after everything the frame did.
@@ -252,6 +258,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>What boosters and the clicker did, for the run report.</summary>
     public Lugnut.Game.Boosters.BoosterProbe BoosterProbe { get; private set; } = null!;
+
+    /// <summary>What the badges showed, for the run report.</summary>
+    public Lugnut.Game.Guidance.Notifications.BadgeProbe Badges { get; private set; } = null!;
+
+    /// <summary>What the tutorial showed and completed in this run, for the run report.</summary>
+    public Lugnut.Game.Guidance.Tutorial.TutorialProgress TutorialProgress { get; } = new();
     /// <summary>Ads, gems, skips and the time away, for the run report.</summary>
     public Lugnut.Game.Advertising.Diagnostics.AdvertisingProbe AdProbe { get; private set; } = null!;
 

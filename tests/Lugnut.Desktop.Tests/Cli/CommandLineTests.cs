@@ -30,6 +30,35 @@ public class CommandLineTests
         Assert.Equal((width, height), options.WindowSize);
     }
 
+    [Theory]
+    [InlineData(new string[0], false, 1.0)]
+    [InlineData(new[] { "--fullscreen" }, true, 1.0)]
+    [InlineData(new[] { "--open-lead", "0.1" }, false, 0.1)]
+    [InlineData(new[] { "--open-lead", "-3" }, false, 0.0)]
+    public void Fullscreen_and_the_open_lead_come_from_their_options(string[] args, bool fullscreen, double lead)
+    {
+        var options = Parse(args);
+
+        Assert.Equal((fullscreen, lead), (options.Fullscreen, options.OpenLead));
+    }
+
+    [Theory]
+    [InlineData(new string[0], null, 0)]
+    [InlineData(new[] { "--scenario", "busy" }, "busy", 0)]
+    [InlineData(new[] { "--scenario", "crowded" }, null, 1)]
+    public void The_scenario_option_takes_only_a_known_station(string[] args, string? scenario, int refused)
+    {
+        LaunchOptions? seen = null;
+        var code = CommandLine.Build(o =>
+        {
+            seen = o;
+            return 0;
+        }).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Error = new StringWriter(), Output = new StringWriter() });
+
+        Assert.Equal(refused != 0, code != 0);
+        Assert.Equal(scenario, seen?.Scenario);
+    }
+
     [Fact]
     public void The_click_option_takes_a_window_position()
     {
@@ -72,6 +101,38 @@ public class CommandLineTests
         {
             Assert.Contains(name, output.ToString(), StringComparison.Ordinal);
         }
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--debug" }, true, false)]
+    [InlineData(new[] { "--headless", "--no-analytics" }, false, true)]
+    public void Debug_and_the_analytics_opt_out_are_off_unless_asked(string[] args, bool debug, bool noAnalytics)
+    {
+        var options = Parse(args);
+
+        Assert.Equal((debug, noAnalytics), (options.Debug, options.NoAnalytics));
+    }
+
+    [Fact]
+    public void The_analytics_summary_runs_on_its_own_and_fails_on_a_folder_without_files()
+    {
+        var ran = false;
+        var folder = Path.Combine(Path.GetTempPath(), "lugnut-no-analytics-" + Guid.NewGuid().ToString("N"));
+        var errors = new StringWriter();
+
+        var parse = CommandLine.Build(_ =>
+        {
+            ran = true;
+            return 0;
+        }).Parse(["analytics", "summary", "--folder", folder]);
+        var code = AnalyticsCommand.Summarise(folder, csv: false, TextWriter.Null, errors);
+
+        Assert.Empty(parse.Errors);
+        Assert.Equal(1, code);
+        Assert.Contains("no analytics files", errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, parse.Invoke());
+        Assert.False(ran, "the sub-command does not start the game");
     }
 
     private static LaunchOptions Parse(string[] args)

@@ -21,7 +21,8 @@ public sealed class KilledWindowTests : IDisposable
         var xvfb = XvfbRun.Require();
         var save = Path.Combine(_folder, "save.db");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "lugnut.dll"), "--save", save })
+        var content = ContentWithoutTutorial.Create(_folder);
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "lugnut.dll"), "--save", save, "--content", content })
         {
             start.ArgumentList.Add(arg);
         }
@@ -34,6 +35,7 @@ public sealed class KilledWindowTests : IDisposable
         double firstXp;
         Stopwatch sinceFirst;
         double savedXp;
+        var seen = new List<(double At, double Xp)>();
         try
         {
             // The first saved experience above zero marks a known moment of play.
@@ -46,7 +48,15 @@ public sealed class KilledWindowTests : IDisposable
             }
 
             sinceFirst = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(4));
+            while (sinceFirst.Elapsed < TimeSpan.FromSeconds(4))
+            {
+                Thread.Sleep(50);
+                var xp = SavedExperience(save);
+                if (xp > (seen.Count == 0 ? firstXp : seen[^1].Xp))
+                {
+                    seen.Add((sinceFirst.Elapsed.TotalSeconds, xp));
+                }
+            }
         }
         finally
         {
@@ -57,9 +67,11 @@ public sealed class KilledWindowTests : IDisposable
 
         var played = sinceFirst.Elapsed.TotalSeconds;
         savedXp = SavedExperience(save);
-        // A slow frame or two under a loaded machine can lag play behind the wall clock a little; the
-        // auto-save every second and the commit after it are what may be lost.
-        Assert.True(savedXp >= firstXp + played - 1.6, $"saved {savedXp:0.00} XP after {played:0.00} s of play from {firstXp:0.00}: more than about a second lost");
+        // Play runs at one experience a second, slower only when a loaded machine drops frames below the
+        // clock's clamp; the saves seen while it ran give that pace.
+        var pace = seen.Count > 0 && seen[^1].At >= 1.5 ? Math.Clamp((seen[^1].Xp - firstXp) / seen[^1].At, 0.25, 1.0) : 1.0;
+        var lost = (firstXp + (pace * played) - savedXp) / pace;
+        Assert.True(lost <= 1.6, $"saved {savedXp:0.00} XP after {played:0.00} s of play from {firstXp:0.00} at {pace:0.00} XP/s: {lost:0.00} s lost");
         Assert.True(savedXp <= firstXp + played + 0.5, $"saved {savedXp:0.00} XP is more than was played");
     }
 

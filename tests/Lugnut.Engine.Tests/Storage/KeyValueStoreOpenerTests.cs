@@ -184,6 +184,15 @@ public class KeyValueStoreOpenerTests
         Assert.Equal(3, reopened.GetInt("coins"));
     }
 
+    [Fact]
+    public void Moving_aside_a_file_that_is_not_there_says_nothing_was_moved()
+    {
+        using var fixture = new StoreFixture();
+
+        Assert.Null(DamagedFileMover.MoveAside(fixture.SavePath, StoreFixture.Now));
+        Assert.Empty(Directory.GetFileSystemEntries(fixture.Folder));
+    }
+
     private static List<(string Name, string Bytes)> Snapshot(string folder) =>
         Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
             .Order(StringComparer.Ordinal)

@@ -124,15 +124,19 @@ public class RectTransformTests
 public class InterfaceScaleTests
 {
     [Theory]
-    [InlineData(1f, 1f, 720f)]
-    [InlineData(0.9f, 0.9f, 800f)]
-    [InlineData(1.1f, 1.1f, 654.5454f)]
-    // Above 1.2 the screen would be shorter than the largest window: capped there.
-    [InlineData(1.5f, 1.2f, 600f)]
-    [InlineData(float.NaN, 1f, 720f)]
-    public void The_interface_scale_grows_the_canvas_until_the_largest_window_would_no_longer_fit(float asked, float effective, float referenceHeight)
+    [InlineData(1280, 720, 1f, 1f)]
+    [InlineData(1280, 720, 0.9f, 0.9f)]
+    // 16:9 holds the design frame exactly: no room to grow.
+    [InlineData(1280, 720, 1.5f, 1f)]
+    [InlineData(1920, 1080, 1.2f, 1f)]
+    // Wider windows grow until the frame's width or the largest window's height would no longer fit.
+    [InlineData(1536, 720, 1.1f, 1.1f)]
+    [InlineData(1536, 720, 1.5f, 1.2f)]
+    [InlineData(2560, 1080, 1.5f, 1.2f)]
+    [InlineData(1280, 720, float.NaN, 1f)]
+    public void The_interface_scale_grows_the_canvas_only_while_the_design_frame_still_fits(int width, int height, float asked, float effective)
     {
-        var context = new Lugnut.Engine.Ui.UiContext(new FixedWidthMeasurer(), 1280, 720) { UserScale = asked };
+        var context = new Lugnut.Engine.Ui.UiContext(new FixedWidthMeasurer(), width, height) { UserScale = asked };
         var canvas = context.CreateCanvas("Main");
         var full = canvas.CreateChild("Full");
         full.Transform.Stretch();
@@ -140,12 +144,13 @@ public class InterfaceScaleTests
         centre.Transform.SetAnchors(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(0.5f));
         centre.Transform.Pivot = new System.Numerics.Vector2(0.5f);
         centre.Transform.SizeDelta = new System.Numerics.Vector2(100, 100);
+        var size = canvas.Root.Transform.LocalRect;
 
         Assert.Equal(effective, context.EffectiveScale, 4);
-        Assert.Equal(referenceHeight, canvas.Root.Transform.LocalRect.Height, 2);
-        Assert.Equal(1280, full.Transform.WorldRect.Width, 2);
-        Assert.Equal(720, full.Transform.WorldRect.Height, 2);
-        Assert.Equal(100 * effective, centre.Transform.WorldRect.Width, 3);
-        Assert.Equal(360, centre.Transform.WorldRect.Center.Y, 3);
+        Assert.True(size.Width >= 1280 - 0.01f && size.Height >= 600 - 0.01f, $"{size.Width} x {size.Height}");
+        Assert.Equal(width, full.Transform.WorldRect.Width, 2);
+        Assert.Equal(height, full.Transform.WorldRect.Height, 2);
+        Assert.Equal(100 * canvas.ScaleFactor, centre.Transform.WorldRect.Width, 3);
+        Assert.Equal(height / 2f, centre.Transform.WorldRect.Center.Y, 3);
     }
 }

@@ -118,6 +118,36 @@ public sealed class LocalAnalyticsSinksTests : IDisposable
         Assert.Equal(70, File.ReadAllLines(Path.Combine(_folder, AnalyticsRole.Design.CurrentFile())).Length);
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_written_drops_the_lines_and_warns_once()
+    {
+        Directory.CreateDirectory(_folder);
+        var blocked = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocked, "a file where the analytics folder should be");
+        var warnings = new List<string>();
+        var log = new EngineLog();
+        log.MessageReceived += m =>
+        {
+            lock (warnings)
+            {
+                warnings.Add(m.Text);
+            }
+        };
+
+        using (var sinks = new LocalAnalyticsSinks(new AnalyticsFileOptions { Folder = blocked }, log, TimeProvider.System))
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                sinks.AddDesignEvent("A:B", i);
+            }
+
+            Assert.True(sinks.Writer.Flush(Wait));
+            Assert.Equal(5, sinks.Writer.FailedWrites);
+        }
+
+        Assert.Single(warnings, w => w.Contains("cannot be written", StringComparison.Ordinal));
+    }
+
     private JsonElement Line(AnalyticsRole role)
     {
         var lines = File.ReadAllLines(Path.Combine(_folder, role.CurrentFile()));

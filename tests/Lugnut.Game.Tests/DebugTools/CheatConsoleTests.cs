@@ -48,9 +48,14 @@ public sealed class CheatConsoleTests : IDisposable
     [Fact]
     public void The_console_offers_every_action_in_order_and_the_analytics_variables()
     {
-        Assert.Equal(CheatConsoleActions.InOrder, _session.DebugConsole.Actions.Select(a => a.Name));
+        Assert.Equal([.. CheatConsoleActions.InOrder, CheatConsoleActions.ReloadField], _session.DebugConsole.Actions.Select(a => a.Name));
         Assert.Equal(Lugnut.Game.Analytics.Services.AnalyticsVariables.Names, _session.DebugConsole.Variables.Select(v => v.Name).Take(9));
         Assert.False(_session.DebugConsole.IsOpen);
+
+        // The ad network's keys are listed too, never in clear.
+        _session.Globals.Get<GlobalVariableString>("AdNetworkAndroidKey").Value = "ad-key-secret-7f3e";
+        var shown = _session.DebugConsole.Variables.Single(v => v.Name == "AdNetworkAndroidKey").Read();
+        Assert.Equal("••••••••••••••7f3e", shown);
     }
 
     public static TheoryData<string, int, string> ProgressActions => new()
@@ -137,7 +142,10 @@ public sealed class CheatConsoleTests : IDisposable
         _store.SetString("an unrelated key", "kept until the reset");
 
         Experience.Value = 50;
+        var rewardedAds = _session.Globals.Get<GlobalVariableBool>("ShowRewardedAds");
+        rewardedAds.Value = false;
         _session.DebugConsole.Run(CheatConsoleActions.ResetProgress);
+        Assert.True(rewardedAds.Value);
         Assert.False(_store.HasKey("an unrelated key"));
         Assert.Equal(0, Experience.Value);
         Steps(2);
@@ -154,6 +162,7 @@ public sealed class CheatConsoleTests : IDisposable
         // The coins point at the first location's wallet again; its crew may have earned a little since.
         Assert.InRange(Wallet(1).Value, BigNumber.Zero, BigNumber.FromInt64(1000));
         Assert.False(_store.HasKey("an unrelated key"));
+        Assert.NotEqual(0, _session.World.Filter().With<MechanicComponent>().Build().Count);
     }
 
     [Fact]
@@ -169,6 +178,37 @@ public sealed class CheatConsoleTests : IDisposable
 
         _session.DebugConsole.Run(CheatConsoleActions.EnableUi);
         Assert.All(_session.Ui.Canvases.Where(c => c.Name != DebugConsoleScreen.CanvasName), c => Assert.True(c.Enabled, c.Name));
+    }
+
+    [Fact]
+    public void The_panel_shows_while_open_and_its_buttons_run_actions_set_the_speed_and_reload_the_field()
+    {
+        var screen = _session.Systems.UpdateSystems.OfType<DebugConsoleSystem>().Single().Screen;
+        Assert.False(screen.Canvas.Enabled);
+        _session.DebugConsole.IsOpen = true;
+        Assert.True(screen.Canvas.Enabled);
+        Assert.Equal(CheatConsoleActions.InOrder, screen.ActionButtons.Keys);
+
+        Level.Value = 2;
+        Assert.True(screen.ActionButtons[CheatConsoleActions.Add10Levels].SimulateClick());
+        Assert.Equal(12, Level.Value);
+
+        var five = screen.Canvas.Root.FindDescendant("Speed5")!.GetComponent<Lugnut.Engine.Ui.Button>()!;
+        Assert.True(five.SimulateClick());
+        Steps(1.3);
+        Assert.Equal(5, _session.Clock.TimeScale);
+        // Steps of 0.02 real seconds: about fifty to the second (float sums land a frame either side).
+        var status = System.Text.RegularExpressions.Regex.Match(screen.Status.text.Text, @"^(\d+) fps · game (\d+)s · ×5$");
+        Assert.True(status.Success, screen.Status.text.Text);
+        Assert.InRange(int.Parse(status.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 49, 51);
+
+        var mechanics = _session.World.Filter().With<MechanicComponent>().Build();
+        Assert.NotEqual(0, mechanics.Count);
+        Assert.True(screen.ReloadButton!.SimulateClick());
+        Steps(2);
+        Assert.Single(_session.Scenes.LoadedScenes, s => s.Name == "Station_1");
+        Assert.NotEqual(0, mechanics.Count);
+        Assert.Equal(0, _session.StepFailures);
     }
 
     [Fact]

@@ -78,18 +78,28 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(perTen[0] >= 10, $"{perTen[0]} purchases in the first ten minutes");
         Assert.True(root.GetProperty("mechanics").GetProperty("total").GetInt32() > 1, "the crew never grew");
         Assert.True(root.GetProperty("openBays").GetInt32() > 1, "no bay was opened");
+
+        // The autoplayer presses each tutorial step as it shows. Each level takes its threshold's seconds of
+        // play (one point a second) and a claim a little later: the two taps on "Level up!" and "Claim", and
+        // any seconds a tutorial step was on screen (experience waits then).
+        var tutorial = root.GetProperty("tutorial");
+        var groups = tutorial.GetProperty("groupsCompleted").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(["first_repair", "wheel_service", "profit", "level_up", "new_bay"], groups);
+        var blocked = tutorial.GetProperty("secondsBlocked").GetDouble();
+        Assert.InRange(blocked, 0.1, 30);
         var levelUps = root.GetProperty("levelUpsAtSeconds").EnumerateArray().Select(e => e.GetDouble()).ToList();
-        // Each level takes its threshold's seconds of play (one point a second) and a claim a few frames later,
-        // less while the double-experience booster the player took runs (two points a second at most).
+        // Each level takes its threshold's seconds of play (one point a second) and a claim a little later,
+        // plus any seconds a tutorial step held experience, less while a double-experience booster ran.
         var thresholds = Thresholds();
-        Assert.True(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() < 900).Count() <= levelUps.Count);
+        Assert.True(thresholds.Select((_, i) => i).TakeWhile(i => thresholds.Take(i + 1).Sum() + blocked < 900).Count() <= levelUps.Count);
         for (var i = 0; i < levelUps.Count; i++)
         {
             var took = levelUps[i] - (i == 0 ? 0 : levelUps[i - 1]);
-            Assert.InRange(took, thresholds[i] / 2, thresholds[i] + 0.5);
+            Assert.InRange(took, thresholds[i] / 2, thresholds[i] + 1 + blocked);
         }
 
         Assert.Equal(levelUps.Count + 1, root.GetProperty("playerLevel").GetInt32());
+        Assert.InRange(root.GetProperty("badges").GetProperty("maxGroupCount").GetInt32(), 2, 16);
 
         var locations = root.GetProperty("locations").EnumerateArray().ToList();
         Assert.Equal(["Highway Stop", "Harbor Road", "Desert Junction"], locations.Select(l => l.GetProperty("name").GetString()));
@@ -118,6 +128,19 @@ public sealed class HeadlessRunTests : IDisposable
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip };
         using var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", "PlayerLevels.json")), options);
         return [.. levels.RootElement.GetProperty("items").EnumerateObject().Select(i => i.Value.GetProperty("XPNeededToReach").GetProperty("int").GetInt32())];
+    }
+
+    [Fact]
+    public void A_headless_run_without_a_save_file_leaves_the_players_own_save_alone()
+    {
+        var data = Path.Combine(_folder, "data");
+        var (code, stdout, stderr) = LugnutProcess.Run(["--headless", "--seconds", "5", "--report", "-"], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("fresh save", stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "Lugnut", "save.db")), "the run wrote the player's save");
+        using var report = JsonDocument.Parse(stdout.TrimEnd().Split('\n')[^1]);
+        Assert.False(File.Exists(report.RootElement.GetProperty("saveFile").GetString()), "the temporary save was left behind");
     }
 
     [Fact]

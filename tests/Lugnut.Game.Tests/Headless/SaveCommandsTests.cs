@@ -92,6 +92,31 @@ public sealed class SaveCommandsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_value_set_aside_at_start_is_told_once_and_the_save_as_found_is_backed_up()
+    {
+        Play(Save, 5);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Save};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO kv (key, string_value) VALUES ('Location2/SoftCurrency', 'lots') ON CONFLICT (key) DO UPDATE SET string_value = 'lots', int_value = NULL";
+            command.ExecuteNonQuery();
+        }
+
+        var (code, _, stderr) = LugnutProcess.Run(["--headless", "--seconds", "5", "--save", Save]);
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("1 saved value could not be read and was set aside.", stderr, StringComparison.Ordinal);
+        var found = Assert.Single(SaveBackups.List(Save), b => b.Tier == SaveBackups.BeforeStart);
+        Assert.Contains(SaveFileReader.Read(found.Path), e => e.Key == "Location2/SoftCurrency" && e.Text == "lots");
+        Assert.Contains(SaveFileReader.Read(Save), e => e.Key == "Location2/SoftCurrency" && e.Text == "0");
+
+        var (again, _, againErr) = LugnutProcess.Run(["--headless", "--seconds", "1", "--save", Save]);
+        Assert.Equal(0, again);
+        Assert.DoesNotContain("set aside", againErr, StringComparison.Ordinal);
+    }
+
     private static void Play(string save, int seconds)
     {
         var (code, _, stderr) = LugnutProcess.Run(["--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save", save]);

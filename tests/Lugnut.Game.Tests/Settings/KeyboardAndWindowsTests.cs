@@ -91,6 +91,24 @@ public class KeyboardAndWindowsTests
     }
 
     [Fact]
+    public void L_presses_the_locations_button_once_it_is_unlocked_and_the_window_opens()
+    {
+        using var s = Started(coins: 0);
+        var level = s.Get<GlobalVariableInt>("PlayerLevel");
+        level.Value = 2;
+        level.NextFrame(2);
+        s.Frames(3);
+        var refused = 0;
+        s.Get<GlobalEvent>("PressRefused").Subscribe(_ => refused++);
+
+        s.Press(Key.L);
+        s.Frames(1);
+
+        Assert.Equal(0, refused);
+        Assert.Equal(["LocationsWindow"], OpenWindows(s));
+    }
+
+    [Fact]
     public void Esc_closes_the_window_opened_last_first_and_with_none_open_opens_the_menu()
     {
         using var s = Started(coins: 0);

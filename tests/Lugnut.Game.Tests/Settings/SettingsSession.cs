@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Guidance;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Input;
@@ -18,7 +19,7 @@ internal sealed class SettingsSession : IDisposable
         Session = GameSession.Create(new GameSessionOptions
         {
             Content = new FolderContentSource(ContentRoot),
-            Store = store ?? new MemoryKeyValueStore(),
+            Store = store ?? TutorialDone.In(new MemoryKeyValueStore()),
             Log = Log,
             Keyboard = Keyboard,
         });

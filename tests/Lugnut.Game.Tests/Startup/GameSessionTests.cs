@@ -110,10 +110,13 @@ public class GameSessionTests
         var balance = session.Ui.FindCanvas("Hud")!.Find("CoinsPanel/Balance")!.GetComponent<Lugnut.Engine.Ui.Label>()!;
         Assert.Equal("0", balance.Text);
 
-        // As a repair pays: credited now, shown by the frame the publication reaches.
+        // As a repair pays: credited now, the panel rolls up to it and rests on it in the big-number text.
         Lugnut.Game.Economy.Coins.CoinsWallet.Credit(coins, Lugnut.Engine.Numbers.BigNumber.Parse("1234567"), publishNextFrame: true);
-        session.Step(1 / 60.0);
-        session.Step(1 / 60.0);
+        for (var t = 0f; t < Lugnut.Game.Economy.Coins.RollingCoinsSystem.Seconds + 0.1f; t += 1 / 60f)
+        {
+            session.Step(1 / 60.0);
+        }
+
         Assert.Equal("1.23M", balance.Text);
     }
 }

@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Guidance;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
@@ -23,7 +24,7 @@ public class ProgressRestartTests
     [Fact]
     public void A_restart_on_the_same_store_rebuilds_the_same_progress()
     {
-        var store = new MemoryKeyValueStore();
+        var store = TutorialDone.In(new MemoryKeyValueStore());
         Dictionary<string, string> saved;
         Dictionary<string, string> derived;
         using (var first = NewSession(store))

@@ -26,6 +26,7 @@ public class SavedValueRangeTests
         { "UpgradeEssence/L1_WHEEL/Level", "999", "1" },
         { "MetaUpgrade/L1_PROFIT/Level", "999", "0" },
         { "MetaUpgrade/L1_PROFIT/Level", "-1", "0" },
+        { "hard_currency_gems", "-100", "30" },
     };
 
     [Theory]

@@ -43,6 +43,12 @@ public class WidgetProviderTests
     [InlineData("toggle")]
     [InlineData("scroll")]
     [InlineData("mask")]
+    [InlineData("dropdown")]
+    [InlineData("input")]
+    [InlineData("real mask")]
+    [InlineData("raw")]
+    [InlineData("scrollbar")]
+    [InlineData("group")]
     public void A_provider_given_an_element_without_its_widget_names_the_element(string kind)
     {
         using var ui = new UiFixture();
@@ -56,11 +62,41 @@ public class WidgetProviderTests
             "slider" => () => _ = new SliderProvider(panel),
             "toggle" => () => _ = new ToggleProvider(panel),
             "scroll" => () => _ = new ScrollRectProvider(panel),
+            "dropdown" => () => _ = new DropdownProvider(panel),
+            "input" => () => _ = new InputFieldProvider(panel),
+            "real mask" => () => _ = new MaskProvider(panel),
+            "raw" => () => _ = new RawImageProvider(panel),
+            "scrollbar" => () => _ = new ScrollbarProvider(panel),
+            "group" => () => _ = new ToggleGroupProvider(panel),
             _ => () => _ = new RectMask2DProvider(panel),
         };
 
         var error = Assert.Throws<InvalidOperationException>(make);
         Assert.Contains("shop/panel", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_providers_of_the_newer_kinds_find_their_widget_on_the_element()
+    {
+        using var ui = new UiFixture();
+        var list = ui.Element("settings").CreateChild("quality");
+        var dropdown = list.AddComponent(new Dropdown());
+        var field = ui.Element("name").AddComponent(new InputField());
+        var masked = ui.Element("masked");
+        masked.AddComponent<Image>();
+        var mask = masked.AddComponent(new Mask());
+        var raw = ui.Element("map").AddComponent(new RawImage { Texture = "map" });
+        var bar = ui.Element("bar").AddComponent(new Scrollbar());
+        var tabs = ui.Element("tabs");
+        var group = new ToggleGroup();
+        tabs.CreateChild("first").AddComponent(new Toggle { Group = group });
+
+        Assert.Same(dropdown, new DropdownProvider(list).Widget);
+        Assert.Same(field, new InputFieldProvider(field.Element).Widget);
+        Assert.Same(mask, new MaskProvider(masked).Widget);
+        Assert.Same(raw, new RawImageProvider(raw.Element).Widget);
+        Assert.Same(bar, new ScrollbarProvider(bar.Element).Widget);
+        Assert.Same(group, new ToggleGroupProvider(tabs).Widget);
     }
 
     [Fact]

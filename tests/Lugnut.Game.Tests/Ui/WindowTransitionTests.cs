@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Guidance;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
@@ -16,7 +17,7 @@ public class WindowTransitionTests
         using var session = GameSession.Create(new GameSessionOptions
         {
             Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
-            Store = new MemoryKeyValueStore(),
+            Store = TutorialDone.In(new MemoryKeyValueStore()),
             Log = new EngineLog(),
             SplashSeconds = 0,
         });

@@ -68,6 +68,13 @@ public sealed class UiDrawList
                 case Label label:
                     AddText(element, label, layoutRect, group.Alpha, transform, clip, hasClip);
                     break;
+                case RawImage raw when !string.IsNullOrEmpty(raw.Texture):
+                    Add(new UiDrawCommand
+                    {
+                        Kind = UiDrawKind.Image, Rect = rect, Color = raw.TintedColor.FadedBy(group.Alpha), Element = element,
+                        Sprite = raw.Texture, FillAmount = 1, FillRect = rect, FillUv = raw.UvRect,
+                    });
+                    break;
             }
         }
 

@@ -20,6 +20,11 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     private bool _dragging;
     private Vector2 _pressPosition;
     private Vector2 _lastDragPosition;
+    private Vector2? _queuedClick;
+    private (Vector2 Position, float Notches)? _queuedScroll;
+    private bool _hasHit;
+    private Vector2 _hitPosition;
+    private long _hitChanges;
 
     public UiContext Context => context;
 
@@ -61,7 +66,8 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
     /// </summary>
     public bool ClickAt(Vector2 screenPosition)
     {
-        var target = ReactiveSelectable(Raycast(screenPosition));
+        context.UpdateLayout();
+        var target = ReactiveSelectable(UiRaycaster.Raycast(context, screenPosition, released: true));
         if (target is null)
         {
             return false;
@@ -73,11 +79,53 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
         return true;
     }
 
+    /// <summary>
+    /// A tap at a screen point on the next <see cref="Process"/>: the pointer goes there, down and up in that
+    /// one frame, in place of the device for that frame. Hover, hit testing, raycast filters and clicks
+    /// see it exactly as they see a player's tap. A later call before then replaces it.
+    /// </summary>
+    public void QueueClick(Vector2 screenPosition) => _queuedClick = screenPosition;
+
+    /// <summary>
+    /// Wheel notches at a screen point on the next <see cref="Process"/> (positive scrolls up), in place of the
+    /// device for that frame, unless a tap is queued too (the tap goes first; the scroll waits a frame).
+    /// </summary>
+    public void QueueScroll(Vector2 screenPosition, float notches) => _queuedScroll = (screenPosition, notches);
+
+    /// <summary>A tap or a scroll is waiting for the next <see cref="Process"/>.</summary>
+    public bool HasQueuedInput => _queuedClick is not null || _queuedScroll is not null;
+
     public void Process()
     {
+        // Returns at once when the tree is settled.
         context.UpdateLayout();
-        var position = pointer.Position;
-        var hit = UiRaycaster.Raycast(context, position);
+        var queued = _queuedClick;
+        _queuedClick = null;
+        var scroll = queued is null ? _queuedScroll : null;
+        if (scroll is not null)
+        {
+            _queuedScroll = null;
+        }
+
+        var scripted = queued is not null || scroll is not null;
+        var position = queued ?? scroll?.Position ?? pointer.Position;
+        var down = queued is not null || (!scripted && pointer.PrimaryDown);
+        var up = queued is not null || (!scripted && pointer.PrimaryUp);
+        var held = !scripted && pointer.PrimaryHeld;
+        var wheel = scroll?.Notches ?? (scripted ? 0 : pointer.WheelDelta);
+        var hit = HitElement;
+
+        // A still pointer over a still tree hits what it hit last frame: layout and the tree walk can wait
+        // for the drawing. Any press, release, hold or wheel looks again.
+        var idle = !down && !held && !up && wheel == 0;
+        if (!idle || !_hasHit || position != _hitPosition || context.ChangeCount != _hitChanges)
+        {
+            hit = UiRaycaster.Raycast(context, position, up);
+            _hasHit = true;
+            _hitPosition = position;
+            _hitChanges = context.ChangeCount;
+        }
+
         HitElement = hit;
         IsPointerOverUi = hit is not null;
         DropStaleTargets();
@@ -90,24 +138,24 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
             _hovered?.DeliverEnter();
         }
 
-        if (pointer.PrimaryDown)
+        if (down)
         {
             Press(hit, over, position);
         }
 
-        if ((pointer.PrimaryHeld || pointer.PrimaryUp) && _dragTarget is not null)
+        if ((held || up) && _dragTarget is not null)
         {
             FollowDrag(position);
         }
 
-        if (pointer.PrimaryUp)
+        if (up)
         {
             Release(over, position);
         }
 
-        if (pointer.WheelDelta != 0 && ReactiveScrollHandler(hit) is { } scroll)
+        if (wheel != 0 && ReactiveScrollHandler(hit) is { } scrolled)
         {
-            scroll.Scroll(pointer.WheelDelta);
+            scrolled.Scroll(wheel);
         }
     }
 

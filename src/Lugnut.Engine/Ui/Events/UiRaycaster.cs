@@ -6,17 +6,17 @@ namespace Lugnut.Engine.Ui;
 /// Finds the topmost element under a screen point: canvases from the last drawn, children before
 /// their parent, later siblings first. Only active elements with a raycast-target graphic whose
 /// cascaded canvas group blocks raycasts are hit; alpha plays no part. A clipping element hides
-/// its children outside its rect.
+/// its children outside its rect. An element's raycast filter may let the point through to what lies below.
 /// </summary>
 internal static class UiRaycaster
 {
-    public static UiElement? Raycast(UiContext context, Vector2 point)
+    public static UiElement? Raycast(UiContext context, Vector2 point, bool released = false)
     {
         var canvases = context.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            if (canvas.Enabled && Hit(canvas.Root, point, blocks: true) is { } hit)
+            if (canvas.Enabled && Hit(canvas.Root, point, blocks: true, released) is { } hit)
             {
                 return hit;
             }
@@ -25,7 +25,7 @@ internal static class UiRaycaster
         return null;
     }
 
-    private static UiElement? Hit(UiElement element, Vector2 point, bool blocks)
+    private static UiElement? Hit(UiElement element, Vector2 point, bool blocks, bool released)
     {
         if (!element.ActiveSelf)
         {
@@ -53,12 +53,15 @@ internal static class UiRaycaster
         var children = element.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (Hit(children[i], point, blocks) is { } hit)
+            if (Hit(children[i], point, blocks, released) is { } hit)
             {
                 return hit;
             }
         }
 
-        return blocks && inside && element.Graphic is { RaycastTarget: true } ? element : null;
+        return blocks && inside && element.Graphic is { RaycastTarget: true }
+            && (element.RaycastFilter is not { } filter || filter.IsRaycastLocationValid(point, released))
+            ? element
+            : null;
     }
 }

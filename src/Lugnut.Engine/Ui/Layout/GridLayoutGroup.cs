@@ -13,14 +13,42 @@ public enum GridConstraint
 /// <summary>Children in cells of <see cref="CellSize"/>, filling each row left to right, rows top to bottom.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private Vector2 _cellSize = new(100, 100);
+    private Vector2 _spacing;
+    private GridConstraint _constraint;
+
     private int _constraintCount = 2;
 
     /// <summary>In reference units; every child gets this size.</summary>
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            _cellSize = value;
+            NoteLayoutChange();
+        }
+    }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set
+        {
+            _spacing = value;
+            NoteLayoutChange();
+        }
+    }
 
-    public GridConstraint Constraint { get; set; }
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set
+        {
+            _constraint = value;
+            NoteLayoutChange();
+        }
+    }
 
     /// <summary>Columns or rows for the fixed constraints (at least 1).</summary>
     public int ConstraintCount

@@ -5,14 +5,42 @@ namespace Lugnut.Engine.Ui;
 /// <summary>Children one after another along an axis, separated by <see cref="Spacing"/>.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private float _spacing;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+
     /// <summary>Gap between children in reference units.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set
+        {
+            _spacing = value;
+            NoteLayoutChange();
+        }
+    }
 
     /// <summary>Vertical group: every child gets the padded width. Horizontal: the width is shared equally.</summary>
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set
+        {
+            _controlChildWidth = value;
+            NoteLayoutChange();
+        }
+    }
 
     /// <summary>Horizontal group: every child gets the padded height. Vertical: the height is shared equally.</summary>
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set
+        {
+            _controlChildHeight = value;
+            NoteLayoutChange();
+        }
+    }
 
     private protected abstract bool IsVertical { get; }
 

@@ -9,14 +9,42 @@ namespace Lugnut.Engine.Ui;
 /// </summary>
 public abstract class LayoutGroup : UiComponent
 {
+    private UiPadding _padding;
+    private UiAlignment _childAlignment;
+    private bool _fitToContent;
+
     /// <summary>In reference units.</summary>
-    public UiPadding Padding { get; set; }
+    public UiPadding Padding
+    {
+        get => _padding;
+        set
+        {
+            _padding = value;
+            NoteLayoutChange();
+        }
+    }
 
     /// <summary>Where the block of children sits when it is smaller than the padded rect.</summary>
-    public UiAlignment ChildAlignment { get; set; }
+    public UiAlignment ChildAlignment
+    {
+        get => _childAlignment;
+        set
+        {
+            _childAlignment = value;
+            NoteLayoutChange();
+        }
+    }
 
     /// <summary>Resize this element along the axis the children grow on so it just holds them (for scroll content).</summary>
-    public bool FitToContent { get; set; }
+    public bool FitToContent
+    {
+        get => _fitToContent;
+        set
+        {
+            _fitToContent = value;
+            NoteLayoutChange();
+        }
+    }
 
     /// <summary>Sets this element's size from its children; runs children first.</summary>
     internal abstract void Fit();

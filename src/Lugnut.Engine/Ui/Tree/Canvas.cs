@@ -15,6 +15,7 @@ public sealed class Canvas
     public const float ReferenceHeight = 720;
 
     private int _sortOrder;
+    private bool _enabled = true;
 
     internal Canvas(UiContext context, string name, int sortOrder, int sequence)
     {
@@ -22,6 +23,7 @@ public sealed class Canvas
         _sortOrder = sortOrder;
         Sequence = sequence;
         Root = new UiElement(name) { RootOf = this };
+        Root.AttachToContext(context);
     }
 
     public UiContext Context { get; }
@@ -40,12 +42,21 @@ public sealed class Canvas
             {
                 _sortOrder = value;
                 Context.MarkOrderDirty();
+                Context.NoteChange();
             }
         }
     }
 
     /// <summary>A disabled canvas is neither drawn nor hit.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            Context.NoteChange();
+        }
+    }
 
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFactor => MathF.Min(MathF.Max(Context.ScreenSize.X, 1) / ReferenceWidth, MathF.Max(Context.ScreenSize.Y, 1) / ReferenceHeight) * Context.EffectiveScale;

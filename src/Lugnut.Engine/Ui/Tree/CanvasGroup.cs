@@ -8,18 +8,43 @@ public sealed class CanvasGroup : UiComponent
 {
     private float _alpha = 1;
     private bool _ignoreParentGroups;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0, 1);
+        set
+        {
+            var clamped = Math.Clamp(value, 0, 1);
+            if (clamped != _alpha)
+            {
+                // Reaching or leaving 0 can close or open the subtree for layout.
+                if (clamped == 0 || _alpha == 0)
+                {
+                    ElementOrNull?.NoteChange();
+                }
+
+                _alpha = clamped;
+            }
+        }
     }
 
     /// <summary>When false, selectables below still block the pointer but do not react.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, the pointer passes through everything below, whatever its alpha.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts != value)
+            {
+                _blocksRaycasts = value;
+                ElementOrNull?.NoteChange();
+            }
+        }
+    }
 
     public bool IgnoreParentGroups
     {
@@ -27,6 +52,7 @@ public sealed class CanvasGroup : UiComponent
         set
         {
             _ignoreParentGroups = value;
+            ElementOrNull?.NoteChange();
             if (value)
             {
                 ElementOrNull?.Parent?.MarkIgnoringGroupBelow();

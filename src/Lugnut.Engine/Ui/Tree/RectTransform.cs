@@ -222,6 +222,7 @@ public sealed class RectTransform
         }
 
         field = value;
+        _element.NoteChange();
         MarkDirty();
     }
 }

@@ -19,6 +19,9 @@ public abstract class UiComponent
     /// <summary>The element, or null before attaching; for code that must work either way.</summary>
     protected UiElement? ElementOrNull => _element;
 
+    /// <summary>For settings layout or hit testing reads: the tree changed, so the next pass looks again.</summary>
+    protected void NoteLayoutChange() => _element?.NoteChange();
+
     internal void Attach(UiElement element)
     {
         if (_element is not null)

@@ -12,6 +12,8 @@ public sealed class UiContext
     private int _nextSequence;
     private bool _orderDirty;
     private UiRect? _safeArea;
+    private bool _settled;
+    private long _laidOutAt;
     private float _userScale = 1;
 
     public UiContext(ITextMeasurer textMeasurer, int screenWidth = 1280, int screenHeight = 720)
@@ -22,14 +24,30 @@ public sealed class UiContext
 
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>The veil with a hole that guides the player; drawn over every canvas.</summary>
+    public UiSpotlight Spotlight { get; } = new();
+
+    /// <summary>
+    /// Counts changes to what hit testing reads (rects, activity, order, groups, raycast targets,
+    /// canvases), so the event system can keep last frame's hit while the pointer and the tree stand still.
+    /// </summary>
+    public long ChangeCount { get; private set; }
+
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>The text field the keyboard types into, if any (set by clicking one, cleared by enter).</summary>
+    public InputField? FocusedInput { get; set; }
 
     /// <summary>The part of the window free of notches and bars, in pixels; the whole window unless set.</summary>
     public UiRect SafeArea
     {
         get => _safeArea ?? new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
-        set => _safeArea = value;
+        set
+        {
+            _safeArea = value;
+            NoteChange();
+        }
     }
 
     /// <summary>Canvases in draw order (lowest sort order first).</summary>
@@ -51,6 +69,7 @@ public sealed class UiContext
         }
 
         ScreenSize = size;
+        NoteChange();
         for (var i = 0; i < _canvases.Count; i++)
         {
             _canvases[i].Root.Transform.MarkDirty();
@@ -58,8 +77,10 @@ public sealed class UiContext
     }
 
     /// <summary>
-    /// The player's interface size (1 = as designed). Above 1 it is capped so the screen stays at least
-    /// <see cref="MinReferenceHeight"/> reference units tall: the largest windows must still fit.
+    /// The player's interface size (1 = as designed). Smaller always applies; larger only as far as the
+    /// screen still holds the design frame (<see cref="Canvas.ReferenceWidth"/> wide and
+    /// <see cref="MinReferenceHeight"/> tall in reference units), so the HUD keeps apart and the largest
+    /// windows fit: a 16:9 window has no room to grow, a wider one does.
     /// </summary>
     public float UserScale
     {
@@ -73,6 +94,7 @@ public sealed class UiContext
             }
 
             _userScale = scale;
+            NoteChange();
             for (var i = 0; i < _canvases.Count; i++)
             {
                 _canvases[i].Root.Transform.MarkDirty();
@@ -84,20 +106,44 @@ public sealed class UiContext
     public const float MinReferenceHeight = 600;
 
     /// <summary>The scale the canvases use: <see cref="UserScale"/>, capped as it describes.</summary>
-    public float EffectiveScale => _userScale <= 1 ? _userScale : MathF.Min(_userScale, Canvas.ReferenceHeight / MinReferenceHeight);
+    public float EffectiveScale
+    {
+        get
+        {
+            if (_userScale <= 1)
+            {
+                return _userScale;
+            }
+
+            var width = MathF.Max(ScreenSize.X, 1);
+            var height = MathF.Max(ScreenSize.Y, 1);
+            var fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+            var room = MathF.Min(width / fit / Canvas.ReferenceWidth, height / fit / MinReferenceHeight);
+            return MathF.Min(_userScale, MathF.Max(1, room));
+        }
+    }
 
     /// <summary>Makes the safe area follow the whole window again.</summary>
-    public void ClearSafeArea() => _safeArea = null;
+    public void ClearSafeArea()
+    {
+        _safeArea = null;
+        NoteChange();
+    }
 
     public Canvas CreateCanvas(string name, int sortOrder = 0)
     {
         var canvas = new Canvas(this, name, sortOrder, _nextSequence++);
         _canvases.Add(canvas);
         _orderDirty = true;
+        NoteChange();
         return canvas;
     }
 
-    public bool RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    public bool RemoveCanvas(Canvas canvas)
+    {
+        NoteChange();
+        return _canvases.Remove(canvas);
+    }
 
     public Canvas? FindCanvas(string name)
     {
@@ -118,6 +164,13 @@ public sealed class UiContext
     /// </summary>
     public void UpdateLayout()
     {
+        // Input and drawing both ask each frame; a tree that has not changed since is laid out already.
+        if (_settled && ChangeCount == _laidOutAt)
+        {
+            return;
+        }
+
+        var before = ChangeCount;
         EnsureOrder();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -126,9 +179,16 @@ public sealed class UiContext
                 LayoutPass.Run(_canvases[i].Root, this);
             }
         }
+
+        // A pass that moved something (a fit that read sizes placed after it) runs again at the next
+        // call, as every frame's pass used to, until one changes nothing.
+        _settled = ChangeCount == before;
+        _laidOutAt = ChangeCount;
     }
 
     internal void MarkOrderDirty() => _orderDirty = true;
+
+    internal void NoteChange() => ChangeCount++;
 
     internal void EnsureOrder()
     {

@@ -8,6 +8,7 @@ public sealed class UiElement
 {
     private readonly List<UiElement> _children = [];
     private readonly List<UiComponent> _components = [];
+    private bool _clipChildren;
 
     public UiElement(string name)
     {
@@ -26,7 +27,15 @@ public sealed class UiElement
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>Children are drawn and hit only inside this element's rect.</summary>
-    public bool ClipChildren { get; set; }
+    public bool ClipChildren
+    {
+        get => _clipChildren;
+        set
+        {
+            _clipChildren = value;
+            NoteChange();
+        }
+    }
 
     public IReadOnlyList<UiComponent> Components => _components;
 
@@ -37,6 +46,9 @@ public sealed class UiElement
     public CanvasGroup? CanvasGroup { get; private set; }
 
     public LayoutGroup? LayoutGroup { get; private set; }
+
+    /// <summary>Narrows where this element takes the pointer (a veil with a hole); null takes its whole rect.</summary>
+    public IUiRaycastFilter? RaycastFilter { get; set; }
 
     /// <summary>The canvas whose tree holds this element, or null while detached.</summary>
     public Canvas? Canvas
@@ -81,6 +93,9 @@ public sealed class UiElement
 
     internal Canvas? RootOf { get; set; }
 
+    /// <summary>The context of the canvas this element is under, or null while detached.</summary>
+    internal UiContext? Context { get; private set; }
+
     /// <summary>
     /// Some group below ignores its parents, so a closed group here may still have visible or hit
     /// descendants. Never cleared: a stale true only costs the shortcut, never a wrong picture.
@@ -100,7 +115,14 @@ public sealed class UiElement
 
     internal ScrollView? ScrollView { get; private set; }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf != active)
+        {
+            ActiveSelf = active;
+            NoteChange();
+        }
+    }
 
     /// <summary>A new child, last in draw order.</summary>
     public UiElement CreateChild(string name)
@@ -132,8 +154,11 @@ public sealed class UiElement
             }
         }
 
+        NoteChange();
         Parent?._children.Remove(this);
         Parent = parent;
+        AdoptContext(parent?.Context);
+        NoteChange();
         if (parent is not null)
         {
             var list = parent._children;
@@ -159,6 +184,7 @@ public sealed class UiElement
         var list = parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        NoteChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -256,6 +282,7 @@ public sealed class UiElement
         DragHandler ??= component as IUiDragHandler;
         ScrollHandler ??= component as IUiScrollHandler;
         _components.Add(component);
+        NoteChange();
         component.Attach(this);
 
         // A selectable tints its own element's graphic unless told otherwise, whichever came first.
@@ -275,6 +302,7 @@ public sealed class UiElement
         }
 
         component.Detach();
+        NoteChange();
         if (component == Graphic)
         {
             Graphic = null;
@@ -334,6 +362,11 @@ public sealed class UiElement
 
     public override string ToString() => Name;
 
+    /// <summary>Something that hit testing or layout reads changed here (see <see cref="UiContext.ChangeCount"/>).</summary>
+    internal void NoteChange() => Context?.NoteChange();
+
+    internal void AttachToContext(UiContext context) => AdoptContext(context);
+
     internal void MarkIgnoringGroupBelow()
     {
         for (var e = this; e is not null && !e.HasIgnoringGroupBelow; e = e.Parent)
@@ -364,6 +397,20 @@ public sealed class UiElement
         }
 
         return new GroupState(alpha, interactable, blocks);
+    }
+
+    private void AdoptContext(UiContext? context)
+    {
+        if (ReferenceEquals(Context, context))
+        {
+            return;
+        }
+
+        Context = context;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].AdoptContext(context);
+        }
     }
 
     private T Claim<T>(T? existing, T added, string what)

@@ -9,6 +9,10 @@ namespace Lugnut.Engine.Ui;
 /// </summary>
 public sealed class ScrollView : UiComponent, IUiDragHandler, IUiScrollHandler
 {
+    private UiElement? _content;
+    private bool _vertical = true;
+    private bool _horizontal;
+
     private UiElement? _viewport;
 
     /// <summary>The element that shows the content; this element unless set.</summary>
@@ -25,11 +29,35 @@ public sealed class ScrollView : UiComponent, IUiDragHandler, IUiScrollHandler
         }
     }
 
-    public UiElement? Content { get; set; }
+    public UiElement? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            NoteLayoutChange();
+        }
+    }
 
-    public bool Vertical { get; set; } = true;
+    public bool Vertical
+    {
+        get => _vertical;
+        set
+        {
+            _vertical = value;
+            NoteLayoutChange();
+        }
+    }
 
-    public bool Horizontal { get; set; }
+    public bool Horizontal
+    {
+        get => _horizontal;
+        set
+        {
+            _horizontal = value;
+            NoteLayoutChange();
+        }
+    }
 
     /// <summary>Reference units moved per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 40;

@@ -20,10 +20,13 @@ public static class CameraFramer
 
     public const float SafeRight = 0.89f;
 
-    /// <summary>The free part as shares of the height from the top edge (panels above, upgrade cards below).</summary>
-    public const float SafeTop = 0.16f;
+    /// <summary>
+    /// The free part as shares of the height from the top edge: the panels and the skip-time button above,
+    /// the upgrade cards over the banner below.
+    /// </summary>
+    public const float SafeTop = 0.2f;
 
-    public const float SafeBottom = 0.8f;
+    public const float SafeBottom = 0.72f;
 
     public static Quaternion ViewRotation(float yawDegrees, float pitchDegrees)
     {

@@ -84,6 +84,9 @@ public sealed class DesertJunction : PlayField
 
     public override Vector3 SecretBoosterSpot => new(-13f, 0, -1f);
 
+    /// <summary>The water tower and the name on its tank are the junction's landmark: always in the free part of the view.</summary>
+    public override IReadOnlyList<Vector3> FramingLandmarks => [TowerAt + new Vector3(0, 11.6f, 0), TowerAt + new Vector3(-2.4f, 0, 0)];
+
     public override bool IsOnRoad(Vector3 point) =>
         MathF.Abs(point.Z - RoadZ) <= RoadHalfWidth || MathF.Abs(point.X - SideRoadX) <= RoadHalfWidth;
 
@@ -209,6 +212,15 @@ public sealed class DesertJunction : PlayField
         var scenery = Shapes.Group(root, "Scenery");
         WaterTower(scenery, TowerAt);
         Windmill(scenery, new Vector3(-42f, 0, 14f));
+
+        // Tumbleweeds blow along the far side of the highway, out of every walker's way.
+        for (var w = 0; w < 3; w++)
+        {
+            var weed = Shapes.Group(scenery, $"Tumbleweed_{w + 1}", new Vector3(-60f + (w * 27f), 0.45f, RoadZ - RoadHalfWidth - 3f - (w * 2.5f)));
+            Shapes.Mesh(weed, "Ball", Shapes.Sphere, Vector3.Zero, new Vector3(0.9f), Rock with { A = 1 });
+            Shapes.Mesh(weed, "Twigs", Shapes.Sphere, Vector3.Zero, new Vector3(1.05f, 0.7f, 0.8f), AdobeDark);
+            weed.AddBehaviour(new Tumble(2.2f + (w * 0.4f), 110f, 0.45f));
+        }
 
         var k = 0;
         foreach (var (at, size) in (ReadOnlySpan<(Vector3, float)>)

@@ -103,7 +103,7 @@ public sealed class HarborRoad : PlayField
         {
             // Light on the water: thin bright streaks that do not line up.
             var at = new Vector3(-60f + (i * 9.3f) + ((i % 3) * 2.1f), -0.28f, QuayEdgeZ + 6f + ((i * 7) % 23));
-            Shapes.Patch(ground, $"Glint_{i + 1}", at, 3.5f + (i % 4), 0.25f, WaterLight);
+            Shapes.Patch(ground, $"Glint_{i + 1}", at, 3.5f + (i % 4), 0.25f, WaterLight).AddBehaviour(new Drift(1.4f, 0.03f, 5f + (i % 3)));
         }
 
         // Concrete under the two rows of bays; the lane between them and the ground round them are asphalt.

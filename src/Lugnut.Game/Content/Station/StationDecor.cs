@@ -187,5 +187,6 @@ public static class StationDecor
         Shapes.Post(tree, "Trunk", Vector3.Zero, 0.45f, 1.6f, Palette.Trunk);
         Shapes.Mesh(tree, "Crown", Shapes.Cone, new Vector3(0, 1.2f, 0), new Vector3(2.6f, 3.2f, 2.6f), Palette.Leaf);
         Shapes.Mesh(tree, "Top", Shapes.Cone, new Vector3(0, 2.8f, 0), new Vector3(1.8f, 2.2f, 1.8f), Palette.LeafLight);
+        tree.AddBehaviour(new Sway(1.6f, 4.8f));
     }
 }

@@ -147,6 +147,7 @@ public sealed class StationWiring(
                 carNavMeshObstacle = car.GetBehaviour<NavObstacleBehaviour>()?.Obstacle,
             }));
             car.AddBehaviour(new CarVisualProvider());
+            car.AddBehaviour(new CarSparkle(services.Particles, Sparkle(car.Name.Length)));
             car.AddBehaviour(new CarBreakagesListProvider(Breakages(car, CarBlueprints.For(style, LiftsWaitForWheels), Tuning!)));
         }
 
@@ -196,6 +197,29 @@ public sealed class StationWiring(
         }
 
         return repair;
+    }
+
+    /// <summary>White and gold glints thrown up round a repaired car as it pulls away.</summary>
+    private static ParticleEmitter Sparkle(int seed)
+    {
+        var sparkle = new ParticleEmitter(seed: 41 + seed, maxParticles: 32)
+        {
+            Looping = false,
+            Duration = 0.5f,
+            Lifetime = new ParticleRange(0.5f, 0.9f),
+            StartSpeed = new ParticleRange(1f, 2.4f),
+            StartSize = new ParticleRange(0.1f, 0.2f),
+            EndSizeMultiplier = 0,
+            RateOverTime = 0,
+            StartColor = ColorRgba.FromBytes(255, 248, 210),
+            EndColor = Palette.Coin.WithAlpha(0),
+            GravityModifier = -0.1f,
+            Shape = ParticleShape.Sphere,
+            SphereRadius = 1.2f,
+            SimulationSpace = ParticleSimulationSpace.World,
+        };
+        sparkle.Bursts.Add(new ParticleBurst(0, 20));
+        return sparkle;
     }
 
     private Node Pool(Node pools, string name, string template)
@@ -269,6 +293,29 @@ public sealed class StationWiring(
             glowRenderer = node.Find(MoneyPopupTemplate.GlowName)?.GetBehaviour<MeshRenderer>(),
             lookAtConstraint = node.GetBehaviour<LookAtConstraint>(),
         });
+
+        // A pop of coins where the repair was paid; the same moment sends coins flying to the panel.
+        var coins = new ParticleEmitter(seed: 29, maxParticles: 24)
+        {
+            Looping = false,
+            Duration = 0.3f,
+            Lifetime = new ParticleRange(0.45f, 0.75f),
+            StartSpeed = new ParticleRange(2.2f, 3.6f),
+            StartSize = new ParticleRange(0.12f, 0.2f),
+            EndSizeMultiplier = 0.4f,
+            RateOverTime = 0,
+            StartColor = Palette.Coin,
+            EndColor = Palette.Coin.WithAlpha(0.2f),
+            GravityModifier = 1.1f,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 40,
+            SimulationSpace = ParticleSimulationSpace.World,
+        };
+        coins.Bursts.Add(new ParticleBurst(0, 12));
+        var burst = Shapes.Group(node, "CoinBurst", new System.Numerics.Vector3(0, -0.6f, 0));
+        burst.AddBehaviour(new ParticleEmitterBehaviour(services.Particles, coins, playOnEnable: false));
+        var flyFrom = globals.TryGet("CoinsFlyFrom", out var fly) ? fly as GlobalEventVector3 : null;
+        node.AddBehaviour(new PayoutBurst(coins, flyFrom));
         return node;
     }
 }

@@ -144,9 +144,19 @@ public static class UpgradeDecor
         Shapes.Cube(board, "Frame", new Vector3(0, 4.6f, 0), new Vector3(6.4f, 2.4f, 0.2f), Palette.Trim);
         Shapes.Cube(board, "Face", new Vector3(0, 4.6f, -0.12f), new Vector3(6.0f, 2.0f, 0.05f), spots.Accent);
         Shapes.Cube(board, "Stripe", new Vector3(0, 3.85f, -0.15f), new Vector3(6.0f, 0.35f, 0.02f), Palette.Wall);
-        Shapes.Mesh(board, "Wheel", Shapes.Wheel, new Vector3(-2.2f, 4.7f, -0.17f), new Vector3(1.3f, 0.2f, 1.3f), Palette.Tyre, Shapes.AlongZ);
-        var text = Shapes.Group(board, "Text", new Vector3(0.7f, 4.75f, -0.25f), Shapes.Yaw(180));
-        text.AddBehaviour(new WorldLabel { Text = spots.Slogan, Color = Palette.Wall, OutlineColor = Palette.Trim, Size = 0.55f });
+        // A tyre with its rim and hub, so it reads as a wheel and not a black disc; the slogan fits the rest of the face.
+        Shapes.Mesh(board, "Wheel", Shapes.Wheel, new Vector3(-2.2f, 4.7f, -0.17f), new Vector3(1.2f, 0.2f, 1.2f), Palette.Tyre, Shapes.AlongZ);
+        Shapes.Mesh(board, "Rim", Shapes.Wheel, new Vector3(-2.2f, 4.7f, -0.2f), new Vector3(0.7f, 0.22f, 0.7f), Palette.Chrome, Shapes.AlongZ);
+        Shapes.Mesh(board, "Hub", Shapes.Wheel, new Vector3(-2.2f, 4.7f, -0.23f), new Vector3(0.25f, 0.24f, 0.25f), Palette.Metal, Shapes.AlongZ);
+        // A warning lamp on the frame that blinks day and night.
+        var beacon = Shapes.Mesh(board, "Beacon", Shapes.Sphere, new Vector3(3.1f, 5.95f, 0), new Vector3(0.32f), Palette.PumpRed);
+        if (beacon.GetBehaviour<MeshRenderer>() is { } lamp)
+        {
+            board.AddBehaviour(new Blink(lamp, Palette.PumpRed, 1.2f));
+        }
+
+        var text = Shapes.Group(board, "Text", new Vector3(0.75f, 4.72f, -0.25f), Shapes.Yaw(180));
+        text.AddBehaviour(new WorldLabel { Text = spots.Slogan, Color = Palette.Wall, OutlineColor = Palette.Trim, Size = 0.4f });
         return group;
     }
 
@@ -172,7 +182,8 @@ public static class UpgradeDecor
                 var t = k / (float)flags;
                 var at = Vector3.Lerp(from, to, t) - new Vector3(0, 0.5f * 4 * t * (1 - t), 0);
                 // Upside-down flat cones, broadside on to the line's side.
-                Shapes.Mesh(group, $"Flag_{++f}", Shapes.Cone, at, new Vector3(0.32f, 0.5f, 0.06f), colours[f % colours.Length], Rotations.FromEuler(180, YawAlong(to - from) + 90, 0));
+                var flag = Shapes.Mesh(group, $"Flag_{++f}", Shapes.Cone, at, new Vector3(0.32f, 0.5f, 0.06f), colours[f % colours.Length], Rotations.FromEuler(180, YawAlong(to - from) + 90, 0));
+                flag.AddBehaviour(new Sway(9f, 2.4f));
             }
         }
 

@@ -53,6 +53,7 @@ public sealed class ContentRules
             .Value("Timer", "DecreaseMultiplier", new AtLeast(0, Exclusive: true))
             .Value("CarsRare", "Level", new AtLeast(0));
         rules.Global("AverageTimeMs", new AtLeast(1));
+        HardCurrencies(rules);
         return rules;
     }
 
@@ -86,6 +87,19 @@ public sealed class ContentRules
 
         rules.Value(scheme, perLevelLists[0], new AtLeast(0));
     }
+
+    /// <summary>Premium balances and what they buy: nothing below zero, skips of at least a minute.</summary>
+    private static void HardCurrencies(ContentRules rules) =>
+        rules.Value("HardCurrencies", "Value", new AtLeast(0))
+            .Value("HardCurrencies", "LevelUpReward", new AtLeast(0))
+            .Value("FastForward", "Price", new AtLeast(0))
+            .Value("FastForward", "TimeInMinutes", new AtLeast(1))
+            .Value("FastForwardConfig", "PlayerLevelToUnlock", new AtLeast(0))
+            .Value("SponsorBreak", "RewardedSeconds", new AtLeast(0))
+            .Value("SponsorBreak", "InterstitialSeconds", new AtLeast(0))
+            .Value("SponsorBreak", "CooldownSeconds", new AtLeast(0))
+            .Value("SponsorBreak", "RetrySeconds", new AtLeast(0))
+            .Global("OfflineAverageEarnings", new AtLeast(0));
 
     private static void Levels(ContentRules rules) =>
         rules.Value("PlayerLevels", "XPNeededToReach", new AtLeast(1), required: true)

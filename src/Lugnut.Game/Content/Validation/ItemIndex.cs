@@ -8,8 +8,6 @@ public sealed class ItemIndex(DirtyVariablesTree tree)
 {
     public DirtyVariablesTree Tree { get; } = tree;
 
-    public bool HasScheme(string scheme) => Tree.Schemes.ContainsKey(scheme);
-
     public bool HasItem(string scheme, string item) =>
         Tree.Schemes.TryGetValue(scheme, out var node) && node.Items.ContainsKey(item);
 

@@ -16,6 +16,9 @@ public static class CheatConsoleActions
     public const string DisableUi = "Disable UI";
     public const string EnableUi = "Enable UI";
 
+    /// <summary>Behind the panel's reload button, after the listed actions: not one of them.</summary>
+    public const string ReloadField = "Reload field";
+
     public static readonly IReadOnlyList<string> InOrder =
     [
         Add100Levels, Add10Levels, Add1Level, Set1Level, Add1BCoins, Add1MCoins, Add1KCoins, Set0Coins, SwitchDebugMode, ResetProgress, DisableUi, EnableUi,

@@ -45,17 +45,18 @@ public sealed class CheatConsoleInitializer(
     private readonly List<IDisposable> _registrations = [];
     private Filter _levels = null!;
     private Filter _locations = null!;
-    private Filter _activeLocation = null!;
     private Filter _metaUpgrades = null!;
     private Filter _essenceUpgrades = null!;
-    private Action<string>? _onUnloaded;
 
     public Cheats Cheats { get; private set; } = null!;
 
     public InterfaceSwitch Interface { get; } = new(scenes, ui) { KeptCanvas = Screens.DebugConsoleScreen.CanvasName };
 
+    /// <summary>Unloads the field and moves to a location once it is gone (the reset, the console's reload button).</summary>
+    public FieldReload Reload { get; private set; } = null!;
+
     /// <summary>A reset waits for the old play field to unload.</summary>
-    public bool isReset { get; private set; }
+    public bool isReset => Reload?.IsWaiting ?? false;
 
     public override void OnAwake()
     {
@@ -65,9 +66,9 @@ public sealed class CheatConsoleInitializer(
         }
 
         Cheats = new Cheats(World, log);
+        Reload = new FieldReload(World, scenes, changeLocation);
         _levels = World.Filter().With<UserLevelDataComponent>().Build();
         _locations = World.Filter().With<LocationDataComponent>().Build();
-        _activeLocation = World.Filter().With<LocationDataComponent>().With<IsActiveMarker>().Build();
         _metaUpgrades = World.Filter().With<MetaUpgradeDataComponent>().Build();
         _essenceUpgrades = World.Filter().With<EssenceUpgradeDataComponent>().Build();
 
@@ -99,8 +100,7 @@ public sealed class CheatConsoleInitializer(
             _registrations.Add(console.RegisterVariable(key.Name, () => SecretText.Mask(key.Value)));
         }
 
-        _onUnloaded = OnSceneUnloaded;
-        scenes.SceneUnloaded += _onUnloaded;
+        Register(CheatConsoleActions.ReloadField, () => Reload.Reload());
     }
 
     /// <summary>Starts the reset; the move to the first location follows when the old field has unloaded.</summary>
@@ -146,15 +146,8 @@ public sealed class CheatConsoleInitializer(
             level.currentLevel.Value = 1;
         }
 
-        isReset = true;
-        if (!_activeLocation.IsEmpty && locations.Get(_activeLocation.First()).gameSceneName.Value is { Length: > 0 } scene && scenes.IsLoaded(scene))
-        {
-            scenes.Unload(scene);
-        }
-        else
-        {
-            MoveToFirstLocation();
-        }
+        // The field unloads; once it is gone the first location becomes the active one again.
+        Reload.Reload(locationIndex: 0);
     }
 
     protected override void OnDispose()
@@ -165,48 +158,8 @@ public sealed class CheatConsoleInitializer(
         }
 
         _registrations.Clear();
-        if (_onUnloaded is not null)
-        {
-            scenes.SceneUnloaded -= _onUnloaded;
-            _onUnloaded = null;
-        }
+        Reload?.Dispose();
     }
 
     private void Register(string name, Action run) => _registrations.Add(console.RegisterAction(name, run));
-
-    private void OnSceneUnloaded(string scene)
-    {
-        if (isReset)
-        {
-            MoveToFirstLocation();
-        }
-    }
-
-    private void MoveToFirstLocation()
-    {
-        isReset = false;
-        var locations = World.GetStash<LocationDataComponent>();
-        var active = World.GetStash<IsActiveMarker>();
-        GlobalVariableString? first = null;
-        foreach (var entity in _locations)
-        {
-            ref var location = ref locations.Get(entity);
-            if (active.Has(entity))
-            {
-                active.Remove(entity);
-            }
-
-            location.isActive.Value = false;
-            if (first is null && location.index.Value == 0)
-            {
-                first = location.name;
-            }
-        }
-
-        // The location switch makes it current: its wallet, its panels, its play field.
-        if (first is not null)
-        {
-            changeLocation.NextFrame(first);
-        }
-    }
 }

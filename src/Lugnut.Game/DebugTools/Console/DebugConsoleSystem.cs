@@ -1,12 +1,9 @@
 using Lugnut.Engine.Debugging;
 using Lugnut.Engine.Ecs;
-using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Core.Timers;
 using Lugnut.Game.DebugTools.Screens;
-using Lugnut.Game.Economy.Locations;
-using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Startup;
 
 namespace Lugnut.Game.DebugTools.Console;
@@ -15,7 +12,7 @@ namespace Lugnut.Game.DebugTools.Console;
 /// Builds the console's panel at set-up and, while the console is open, keeps its read-outs current:
 /// the frame count every frame, the texts a few times a second (a closed console costs nothing).
 /// </summary>
-public sealed class DebugConsoleSystem(DebugConsole console, UiContext ui, ITimeScale engine, IFrameTime clock, SceneManager scenes) : UpdateSystem
+public sealed class DebugConsoleSystem(DebugConsole console, UiContext ui, ITimeScale engine, IFrameTime clock) : UpdateSystem
 {
     public const float TextRefreshSeconds = 0.25f;
 
@@ -23,15 +20,13 @@ public sealed class DebugConsoleSystem(DebugConsole console, UiContext ui, ITime
     [OptionalBinding]
     public TimerVariable? timer;
 
-    private Filter _activeLocation = null!;
     private float _sinceText = float.MaxValue;
 
     public DebugConsoleScreen Screen { get; private set; } = null!;
 
     public override void OnAwake()
     {
-        _activeLocation = World.Filter().With<LocationDataComponent>().With<IsActiveMarker>().Build();
-        Screen = DebugConsoleScreen.Build(ui, console, engine, clock, scenes, timer, ActivePlayField);
+        Screen = DebugConsoleScreen.Build(ui, console, engine, clock, timer);
         console.OpenChanged += open => _sinceText = float.MaxValue;
     }
 
@@ -51,7 +46,4 @@ public sealed class DebugConsoleSystem(DebugConsole console, UiContext ui, ITime
 
         Screen.Update(clock.UnscaledDeltaTime, refresh);
     }
-
-    private string? ActivePlayField() =>
-        _activeLocation.IsEmpty ? null : World.GetStash<LocationDataComponent>().Get(_activeLocation.First()).gameSceneName.Value;
 }

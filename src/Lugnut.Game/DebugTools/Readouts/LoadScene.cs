@@ -1,34 +1,20 @@
-using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Ui;
 
 namespace Lugnut.Game.DebugTools.Readouts;
 
 /// <summary>
-/// A console button that reloads a scene: the one <see cref="sceneName"/> names when clicked (the active
-/// play field), unloaded and loaded again at the next scene step.
+/// A console button that reloads the station when clicked: the active play field unloads and loads
+/// again through the location switch, so the crew, wallet and panels come back with it.
 /// </summary>
 public sealed class LoadScene
 {
     public Button button;
-    public Func<string?> sceneName;
 
-    public LoadScene(Button button, Func<string?> sceneName, SceneManager scenes)
+    public LoadScene(Button button, Action load)
     {
         ArgumentNullException.ThrowIfNull(button);
-        ArgumentNullException.ThrowIfNull(sceneName);
+        ArgumentNullException.ThrowIfNull(load);
         this.button = button;
-        this.sceneName = sceneName;
-        button.Click += () =>
-        {
-            if (this.sceneName() is { Length: > 0 } scene)
-            {
-                if (scenes.IsLoaded(scene))
-                {
-                    scenes.Unload(scene);
-                }
-
-                scenes.LoadAdditive(scene);
-            }
-        };
+        button.Click += load;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Lugnut.Engine.Debugging;
-using Lugnut.Engine.Scenes;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Core.Timers;
@@ -25,7 +24,7 @@ public sealed class DebugConsoleScreen
     private const float CardY = 16;
     private const float CardWidth = 468;
     private const float Inner = 20;
-    private const float ButtonHeight = 36;
+    private const float ButtonHeight = 32;
     private const float Gap = 8;
 
     private readonly DebugConsole _console;
@@ -36,6 +35,7 @@ public sealed class DebugConsoleScreen
     private readonly UiElement _shadow;
     private readonly List<(int Scale, Image Face)> _speedFaces = [];
     private readonly ITimeScale _engine;
+    private readonly List<string> _shownValues = [];
     private bool _dirty = true;
 
     private DebugConsoleScreen(Canvas canvas, DebugConsole console, ITimeScale engine, Parts parts)
@@ -66,7 +66,7 @@ public sealed class DebugConsoleScreen
     public Button? ReloadButton { get; private init; }
 
     public static DebugConsoleScreen Build(
-        UiContext ui, DebugConsole console, ITimeScale engine, IFrameTime clock, SceneManager scenes, TimerVariable? timer, Func<string?> playField)
+        UiContext ui, DebugConsole console, ITimeScale engine, IFrameTime clock, TimerVariable? timer)
     {
         ArgumentNullException.ThrowIfNull(ui);
         var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, SortOrder);
@@ -96,7 +96,7 @@ public sealed class DebugConsoleScreen
 
         var reloadWidth = CardWidth - 4 - Inner - x;
         var (reload, _) = Button(card, "Reload", x, 126, reloadWidth, ButtonHeight, DebugConsoleLook.Action, DebugConsoleLook.ActionLip, "Reload field");
-        _ = new LoadScene(reload, playField, scenes);
+        _ = new LoadScene(reload, () => console.Run(Console.CheatConsoleActions.ReloadField));
 
         Text(card, "ActionsTitle", Inner, 176, 200, 20, "ACTIONS", 12, DebugConsoleLook.InkSoft, bold: true);
         var actions = ScreenParts.Box(card, "Actions", Inner, 198, CardWidth - 4 - (2 * Inner), 10);
@@ -126,7 +126,7 @@ public sealed class DebugConsoleScreen
 
         Status.Refresh(Fps.Current);
         Timer.Refresh();
-        _variables.Text = VariablesText();
+        RefreshVariables();
         foreach (var (scale, face) in _speedFaces)
         {
             face.Color = MathF.Abs(_engine.TimeScale - scale) < 0.001f ? DebugConsoleLook.SpeedOn : DebugConsoleLook.Speed;
@@ -143,22 +143,29 @@ public sealed class DebugConsoleScreen
 
         ActionButtons.Clear();
         var width = (CardWidth - 4 - (2 * Inner) - Gap) / 2;
-        for (var i = 0; i < _console.Actions.Count; i++)
+        var i = 0;
+        foreach (var action in _console.Actions)
         {
-            var action = _console.Actions[i];
+            // The reload has its own button beside the speeds.
+            if (action.Name == Console.CheatConsoleActions.ReloadField)
+            {
+                continue;
+            }
+
             var (face, lip) = DebugConsoleLook.ForAction(action.Name);
             var (button, _) = Button(_actionsHost, action.Name, (i % 2) * (width + Gap), (i / 2) * (ButtonHeight + Gap), width, ButtonHeight, face, lip, action.Name);
             button.Click += action.Run;
             ActionButtons[action.Name] = button;
+            i++;
         }
 
-        var rows = (_console.Actions.Count + 1) / 2;
+        var rows = (i + 1) / 2;
         var actionsHeight = Math.Max(0, (rows * (ButtonHeight + Gap)) - Gap);
         _actionsHost.Transform.SetTopLeftRect(Inner, 198, CardWidth - 4 - (2 * Inner), actionsHeight);
 
         var variablesTop = 198 + actionsHeight + 16;
         var lines = Math.Max(1, _console.Variables.Count);
-        const float lineHeight = 17;
+        const float lineHeight = 16;
         _variables.Element.Transform.SetTopLeftRect(Inner, variablesTop + 22, CardWidth - 4 - (2 * Inner), lines * lineHeight);
         var title = _card.Find("VariablesTitle") ?? ScreenParts.Text(_card, "VariablesTitle", Inner, 0, 260, 20, "CONSOLE VARIABLES", 12, DebugConsoleLook.InkSoft, true, UiAlignment.MiddleLeft, richText: false).Element;
         title.Transform.SetTopLeftRect(Inner, variablesTop, 260, 20);
@@ -170,8 +177,25 @@ public sealed class DebugConsoleScreen
         _card.Transform.SetTopLeftRect(2, 2, CardWidth - 4, height - 4);
     }
 
+    // The values change rarely (at start-up): the text is only rebuilt when one did.
+    private void RefreshVariables()
+    {
+        var variables = _console.Variables;
+        var changed = variables.Count != _shownValues.Count;
+        for (var i = 0; i < variables.Count && !changed; i++)
+        {
+            changed = !string.Equals(variables[i].Read(), _shownValues[i], StringComparison.Ordinal);
+        }
+
+        if (changed)
+        {
+            _variables.Text = VariablesText();
+        }
+    }
+
     private string VariablesText()
     {
+        _shownValues.Clear();
         var text = new StringBuilder();
         foreach (var variable in _console.Variables)
         {
@@ -181,6 +205,7 @@ public sealed class DebugConsoleScreen
             }
 
             var value = variable.Read();
+            _shownValues.Add(value);
             text.Append(variable.Name).Append(": ").Append(value.Length == 0 ? "—" : value);
         }
 

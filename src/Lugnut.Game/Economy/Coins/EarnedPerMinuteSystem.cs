@@ -27,6 +27,7 @@ public sealed class EarnedPerMinuteSystem : UpdateSystem
     private float _intoSecond;
     private bool _earned;
     private BigNumber _shown;
+    private readonly char[] _text = new char[64];
 
     public override void OnAwake()
     {
@@ -91,7 +92,13 @@ public sealed class EarnedPerMinuteSystem : UpdateSystem
         if (sum != _shown || earnedPerMinute.Value == NothingYet)
         {
             _shown = sum;
-            earnedPerMinute.Value = sum.ToString();
+
+            // Many sums read the same ("1.23K"): only a new text makes a new string and a publish.
+            var notation = earnedPerMinute.Context?.Notation ?? NumberNotation.Suffixes;
+            if (!sum.TryFormat(_text, out var written, notation) || !_text.AsSpan(0, written).SequenceEqual(earnedPerMinute.Value))
+            {
+                earnedPerMinute.Value = sum.ToString(notation);
+            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
+using Lugnut.Game.Guidance.Tutorial;
 
 namespace Lugnut.Game.Economy.Levels;
 
@@ -24,6 +25,7 @@ public sealed class PlayerLevelSystem : UpdateSystem
     private UserLevelData _user = null!;
     private Filter _tables = null!;
     private Filter _endless = null!;
+    private Filter _tutorialSteps = null!;
     private Stash<PlayerLevelsComponent> _tableComponents = null!;
     private Stash<EndlessPlayerLevelsComponent> _endlessComponents = null!;
 
@@ -43,6 +45,7 @@ public sealed class PlayerLevelSystem : UpdateSystem
         _user = new UserLevelData(World);
         _tables = World.Filter().With<PlayerLevelsComponent>().Build();
         _endless = World.Filter().With<EndlessPlayerLevelsComponent>().Build();
+        _tutorialSteps = World.Filter().With<TutorialComponent>().Build();
         _tableComponents = World.GetStash<PlayerLevelsComponent>();
         _endlessComponents = World.GetStash<EndlessPlayerLevelsComponent>();
 
@@ -55,16 +58,14 @@ public sealed class PlayerLevelSystem : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
-        if (IsTutorialRunning())
-        {
-            return;
-        }
-
         ref var user = ref _user.Component;
 
         // Looked up first: a level without a threshold skips the whole frame, experience included.
         var threshold = Threshold(user.currentLevel.Value);
-        if (!user.reachedMaxXP && receiveExp.Value)
+
+        // A tutorial step on screen holds experience still, and only that: a claim made while a step shows
+        // (the tutorial's own "Claim" step) still levels up in this frame.
+        if (!user.reachedMaxXP && receiveExp.Value && !IsTutorialRunning())
         {
             user.playerXP.Value += user.expMultiplier * deltaTime;
         }
@@ -97,7 +98,7 @@ public sealed class PlayerLevelSystem : UpdateSystem
         }
     }
 
-    private static bool IsTutorialRunning() => false;
+    private bool IsTutorialRunning() => !_tutorialSteps.IsEmpty;
 
     private float Threshold(int level)
     {

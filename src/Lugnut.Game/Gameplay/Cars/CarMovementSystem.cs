@@ -26,6 +26,7 @@ public sealed class CarMovementSystem : UpdateSystem
     private Stash<DisableFollowerMarker> _disabledFollowers = null!;
     private Stash<CarBreakagesListComponent> _breakages = null!;
     private Stash<CarVisualComponent> _visuals = null!;
+    private Stash<CarSparkleComponent> _sparkles = null!;
 
     public CarMovementSystem(TweenRunner tweens) => _tweens = tweens;
 
@@ -51,6 +52,7 @@ public sealed class CarMovementSystem : UpdateSystem
         _disabledFollowers = World.GetStash<DisableFollowerMarker>();
         _breakages = World.GetStash<CarBreakagesListComponent>();
         _visuals = World.GetStash<CarVisualComponent>();
+        _sparkles = World.GetStash<CarSparkleComponent>();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -75,6 +77,13 @@ public sealed class CarMovementSystem : UpdateSystem
                     {
                         movement.carAvoidTrigger?.SetActive(true);
                         movement.carState = CarState.StartEndRide;
+
+                        // Done: the car leaves in a sparkle.
+                        if (_sparkles.Has(car) && _sparkles.Get(car).sparkle is { } sparkle)
+                        {
+                            sparkle.Stop();
+                            sparkle.Play();
+                        }
                     }
 
                     break;

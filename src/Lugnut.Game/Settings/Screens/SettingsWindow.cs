@@ -60,7 +60,8 @@ public sealed class SettingsWindow
         SwitchRow(card, "Haptics", Left, 204, Column, "Haptic nudges", settings.Haptics);
 
         Heading(card, Left, 262, Column, "Interface");
-        SliderRow(card, "UiScale", Left, 296, Column, "Interface size", settings.UiScale, MinUiScale, MaxUiScale, 0.05f, Percent);
+        SliderRow(card, "UiScale", Left, 294, Column, "Interface size", settings.UiScale, MinUiScale, MaxUiScale, 0.05f, Percent);
+        Text(card, "UiScaleHint", Left, 328, Column, 14, "Above 100 % it grows only as far as the screen still holds the whole layout.", 11, L.InkSoft);
         Text(card, "NumbersCaption", Left, 344, 160, 26, "Large numbers", 18, L.Ink, bold: true);
         Text(card, "NumbersHint", Left + 160, 344, Column - 160, 26, "suffixes · scientific · engineering", 14, L.InkSoft, alignment: UiAlignment.MiddleRight);
         ChoiceRow(card, "Numbers", Left, 370, Column, string.Empty, 0, settings.NumberNotation,

@@ -70,10 +70,10 @@ public sealed class ClickFeedbackSystem : UpdateSystem
     }
 
     /// <summary>What the tooltip says for a refusal, given the balance now.</summary>
-    public static string Words(RefusalKind kind, string detail, string? lead, BigNumber? coins) => kind switch
+    public static string Words(RefusalKind kind, string detail, string? lead, BigNumber? coins, NumberNotation notation = NumberNotation.Suffixes) => kind switch
     {
         RefusalKind.NeedLevel => $"Reach level {detail}",
-        RefusalKind.NeedCoins => coins is { } balance ? $"Need {detail} coins — you have {balance}" : $"Need {detail} coins",
+        RefusalKind.NeedCoins => coins is { } balance ? $"Need {detail} coins — you have {balance.ToString(notation)}" : $"Need {detail} coins",
         RefusalKind.NeedUpgrade => $"Buy {detail} first",
         _ => lead ?? detail,
     };
@@ -81,8 +81,8 @@ public sealed class ClickFeedbackSystem : UpdateSystem
     private void Answer(in ClickRefusalComponent refusal)
     {
         var detail = refusal.detail?.Text ?? string.Empty;
-        var balance = _coins.Wallet?.Value;
-        var words = Words(refusal.kind, detail, refusal.lead, balance);
+        var wallet = _coins.Wallet;
+        var words = Words(refusal.kind, detail, refusal.lead, wallet?.Value, wallet?.Context?.Notation ?? NumberNotation.Suffixes);
         Tooltip.Show(words, refusal.button.Element.Transform.WorldRect);
         StartShake(refusal.shake);
     }

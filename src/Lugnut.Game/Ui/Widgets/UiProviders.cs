@@ -30,6 +30,12 @@ public static class UiProviders
         Put<ToggleComponent, Toggle>(world, entity, WidgetLookup.Toggle(element));
         Put<SelectableComponent, Selectable>(world, entity, WidgetLookup.Selectable(element));
         Put<RectMask2DComponent, UiElement>(world, entity, WidgetLookup.RectMask2D(element));
+        Put<DropdownComponent, Dropdown>(world, entity, WidgetLookup.Dropdown(element));
+        Put<InputFieldComponent, InputField>(world, entity, WidgetLookup.InputField(element));
+        Put<MaskComponent, Mask>(world, entity, WidgetLookup.Mask(element));
+        Put<RawImageComponent, RawImage>(world, entity, WidgetLookup.RawImage(element));
+        Put<ScrollbarComponent, Scrollbar>(world, entity, WidgetLookup.Scrollbar(element));
+        Put<ToggleGroupComponent, ToggleGroup>(world, entity, WidgetLookup.ToggleGroup(element));
     }
 
     private static void Put<TComponent, TWidget>(World world, Entity entity, TWidget? widget)

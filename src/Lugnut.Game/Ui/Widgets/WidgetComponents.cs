@@ -108,3 +108,69 @@ public struct RectMask2DComponent : IUiWidgetComponent<UiElement>
         set => RectMask2D = value;
     }
 }
+
+public struct DropdownComponent : IUiWidgetComponent<Dropdown>
+{
+    public Dropdown Dropdown;
+
+    public Dropdown Widget
+    {
+        readonly get => Dropdown;
+        set => Dropdown = value;
+    }
+}
+
+public struct InputFieldComponent : IUiWidgetComponent<InputField>
+{
+    public InputField InputField;
+
+    public InputField Widget
+    {
+        readonly get => InputField;
+        set => InputField = value;
+    }
+}
+
+public struct MaskComponent : IUiWidgetComponent<Mask>
+{
+    public Mask Mask;
+
+    public Mask Widget
+    {
+        readonly get => Mask;
+        set => Mask = value;
+    }
+}
+
+public struct RawImageComponent : IUiWidgetComponent<RawImage>
+{
+    public RawImage RawImage;
+
+    public RawImage Widget
+    {
+        readonly get => RawImage;
+        set => RawImage = value;
+    }
+}
+
+public struct ScrollbarComponent : IUiWidgetComponent<Scrollbar>
+{
+    public Scrollbar Scrollbar;
+
+    public Scrollbar Widget
+    {
+        readonly get => Scrollbar;
+        set => Scrollbar = value;
+    }
+}
+
+public struct ToggleGroupComponent : IUiWidgetComponent<ToggleGroup>
+{
+    public ToggleGroup ToggleGroup;
+
+    public ToggleGroup Widget
+    {
+        readonly get => ToggleGroup;
+        set => ToggleGroup = value;
+    }
+}

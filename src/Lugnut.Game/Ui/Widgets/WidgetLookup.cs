@@ -25,4 +25,33 @@ public static class WidgetLookup
 
     /// <summary>The element itself when it clips its children.</summary>
     public static UiElement? RectMask2D(UiElement element) => element.ClipChildren ? element : null;
+
+    public static Dropdown? Dropdown(UiElement element) => element.Selectable as Dropdown;
+
+    public static InputField? InputField(UiElement element) => element.Selectable as InputField;
+
+    public static Mask? Mask(UiElement element) => element.GetComponent<Mask>();
+
+    public static RawImage? RawImage(UiElement element) => element.Graphic as RawImage;
+
+    public static Scrollbar? Scrollbar(UiElement element) => element.Selectable as Scrollbar;
+
+    /// <summary>The group of the element's toggle, else of the first toggle among its children.</summary>
+    public static ToggleGroup? ToggleGroup(UiElement element)
+    {
+        if (element.Selectable is Toggle { Group: { } own })
+        {
+            return own;
+        }
+
+        foreach (var child in element.Children)
+        {
+            if (child.Selectable is Toggle { Group: { } group })
+            {
+                return group;
+            }
+        }
+
+        return null;
+    }
 }

@@ -186,3 +186,129 @@ public sealed class RectMask2DProvider : UiWidgetProvider<RectMask2DComponent, U
 
     protected override UiElement? Find(UiElement element) => WidgetLookup.RectMask2D(element);
 }
+
+public sealed class DropdownProvider : UiWidgetProvider<DropdownComponent, Dropdown>
+{
+    public DropdownProvider()
+    {
+    }
+
+    public DropdownProvider(Dropdown dropdown)
+        : base(dropdown)
+    {
+    }
+
+    public DropdownProvider(UiElement element)
+        : base(element)
+    {
+    }
+
+    protected override string WidgetKind => "drop-down list";
+
+    protected override Dropdown? Find(UiElement element) => WidgetLookup.Dropdown(element);
+}
+
+public sealed class InputFieldProvider : UiWidgetProvider<InputFieldComponent, InputField>
+{
+    public InputFieldProvider()
+    {
+    }
+
+    public InputFieldProvider(InputField inputField)
+        : base(inputField)
+    {
+    }
+
+    public InputFieldProvider(UiElement element)
+        : base(element)
+    {
+    }
+
+    protected override string WidgetKind => "text input";
+
+    protected override InputField? Find(UiElement element) => WidgetLookup.InputField(element);
+}
+
+public sealed class MaskProvider : UiWidgetProvider<MaskComponent, Mask>
+{
+    public MaskProvider()
+    {
+    }
+
+    public MaskProvider(Mask mask)
+        : base(mask)
+    {
+    }
+
+    public MaskProvider(UiElement element)
+        : base(element)
+    {
+    }
+
+    protected override string WidgetKind => "mask";
+
+    protected override Mask? Find(UiElement element) => WidgetLookup.Mask(element);
+}
+
+public sealed class RawImageProvider : UiWidgetProvider<RawImageComponent, RawImage>
+{
+    public RawImageProvider()
+    {
+    }
+
+    public RawImageProvider(RawImage rawImage)
+        : base(rawImage)
+    {
+    }
+
+    public RawImageProvider(UiElement element)
+        : base(element)
+    {
+    }
+
+    protected override string WidgetKind => "raw image";
+
+    protected override RawImage? Find(UiElement element) => WidgetLookup.RawImage(element);
+}
+
+public sealed class ScrollbarProvider : UiWidgetProvider<ScrollbarComponent, Scrollbar>
+{
+    public ScrollbarProvider()
+    {
+    }
+
+    public ScrollbarProvider(Scrollbar scrollbar)
+        : base(scrollbar)
+    {
+    }
+
+    public ScrollbarProvider(UiElement element)
+        : base(element)
+    {
+    }
+
+    protected override string WidgetKind => "scroll bar";
+
+    protected override Scrollbar? Find(UiElement element) => WidgetLookup.Scrollbar(element);
+}
+
+public sealed class ToggleGroupProvider : UiWidgetProvider<ToggleGroupComponent, ToggleGroup>
+{
+    public ToggleGroupProvider()
+    {
+    }
+
+    public ToggleGroupProvider(ToggleGroup toggleGroup)
+        : base(toggleGroup)
+    {
+    }
+
+    public ToggleGroupProvider(UiElement element)
+        : base(element)
+    {
+    }
+
+    protected override string WidgetKind => "toggle group";
+
+    protected override ToggleGroup? Find(UiElement element) => WidgetLookup.ToggleGroup(element);
+}

@@ -49,6 +49,7 @@ public sealed class ContentCheckTests : IDisposable
         { "data/EndlessPlayerLevels.json", "{ \"float\": 900 }", "{ \"float\": -1e9 }", ["EndlessPlayerLevels.json", "item 'Endless'", "value 'XPAdd'", "at least 1"] },
         { "globals.json", "\"value\": 60000", "\"value\": 0", ["globals.json", "value 'AverageTimeMs'", "at least 1"] },
         { "data/Location.json", "\"Highway Stop\"", "\"Highway \u00ff\"", ["Location.json", "UTF-8"] },
+        { "data/FastForward.json", "\"Price\": { \"bigNumber\": \"20\" }", "\"Price\": { \"bigNumber\": \"-20\" }", ["FastForward.json", "item 'Hour1'", "value 'Price'", "-20 must be at least 0"] },
     };
 
     [Theory]

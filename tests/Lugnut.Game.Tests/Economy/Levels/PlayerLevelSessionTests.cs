@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Guidance;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Logging;
@@ -15,7 +16,7 @@ public class PlayerLevelSessionTests
     [Fact]
     public void A_restart_on_the_same_store_brings_back_the_level_the_experience_the_multiplier_and_the_reward()
     {
-        var store = new MemoryKeyValueStore();
+        var store = TutorialDone.In(new MemoryKeyValueStore());
         float experience;
         BigNumber reward;
         using (var first = NewSession(store))

@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Guidance;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -105,7 +106,7 @@ public class SameFrameStateTests
     private static GameSession NewSession() => GameSession.Create(new GameSessionOptions
     {
         Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
-        Store = new MemoryKeyValueStore(),
+        Store = TutorialDone.In(new MemoryKeyValueStore()),
         Log = new EngineLog(),
         SplashSeconds = 0,
     });

@@ -67,4 +67,41 @@ public class DrivingCarTests
         Assert.Single(controllers);
         Assert.Equal(0, session.StepFailures);
     }
+
+    [Fact]
+    public void A_car_that_leaves_repaired_does_so_in_a_sparkle()
+    {
+        using var session = GameSession.Create(new GameSessionOptions
+        {
+            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Store = new MemoryKeyValueStore(),
+            Log = new EngineLog(),
+            SplashSeconds = 0,
+        });
+        var world = session.World;
+        var cars = world.Filter().With<CarMovementComponent>().With<CarSparkleComponent>().Build();
+        var movements = world.GetStash<CarMovementComponent>();
+        var sparkles = world.GetStash<CarSparkleComponent>();
+        Lugnut.Engine.Particles.ParticleEmitter? leaving = null;
+        for (var i = 0; i < 60 * 180 && leaving is null; i++)
+        {
+            session.Step(1 / 60.0);
+            foreach (var car in cars)
+            {
+                if (movements.Get(car).carState == CarState.StartEndRide)
+                {
+                    leaving = sparkles.Get(car).sparkle;
+                }
+            }
+
+            foreach (var car in cars)
+            {
+                Assert.False(movements.Get(car).carState == CarState.StartRide && sparkles.Get(car).sparkle!.IsPlaying, "a car arriving sparkled");
+            }
+        }
+
+        Assert.NotNull(leaving);
+        session.Step(1 / 60.0);
+        Assert.True(leaving.AliveCount > 0, "no sparkle as the car left");
+    }
 }

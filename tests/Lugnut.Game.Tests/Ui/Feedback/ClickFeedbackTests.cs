@@ -1,3 +1,4 @@
+using Lugnut.Game.Tests.Guidance;
 using System.Numerics;
 using Lugnut.Engine.Content;
 using Lugnut.Engine.Globals;
@@ -29,7 +30,7 @@ public class ClickFeedbackTests
         using var session = GameSession.Create(new GameSessionOptions
         {
             Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
-            Store = new MemoryKeyValueStore(),
+            Store = TutorialDone.In(new MemoryKeyValueStore()),
             Log = new EngineLog(),
             SplashSeconds = 0,
         });

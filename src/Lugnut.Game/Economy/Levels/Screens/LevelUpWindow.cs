@@ -163,7 +163,16 @@ public sealed class LevelUpWindow
         WindowVisibility.Show(_group);
     }
 
-    public void Close() => WindowVisibility.Hide(_group);
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        WindowVisibility.Hide(_group);
+        _globals.WindowClosed?.Publish();
+    }
 
     private void Wire()
     {
@@ -233,10 +242,13 @@ public sealed class LevelUpWindow
         var reward = PreviewReward();
         var multiplier = _globals.Multiplier.Value;
         var times = multiplier.ToString(CultureInfo.InvariantCulture);
-        _reward.Text = Money(reward);
-        _claimAmount.Text = Money(reward);
+        // The reward and its multiple read with the same decimals.
+        var amounts = new[] { Money(reward), Money(reward * multiplier) };
+        Lugnut.Game.Core.Text.SameDecimals.Apply(amounts);
+        _reward.Text = amounts[0];
+        _claimAmount.Text = amounts[0];
         _rewardedTitle.Text = $"Claim ×{times}";
-        _rewardedAmount.Text = Money(reward * multiplier);
+        _rewardedAmount.Text = amounts[1];
         var ready = CanClaim;
         ClaimButton.Interactable = ready;
         RewardedButton.Interactable = ready;

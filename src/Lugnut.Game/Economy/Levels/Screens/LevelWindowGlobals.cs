@@ -24,8 +24,12 @@ public sealed class LevelWindowGlobals
 
     public required AdvertisingEvent RewardedCompleted { get; init; }
 
+    /// <summary>Published when the window closes (the tutorial waits for it after a level-up); none when not declared.</summary>
+    public GlobalEvent? WindowClosed { get; init; }
+
     public static LevelWindowGlobals From(GlobalsContext globals) => new()
     {
+        WindowClosed = globals.TryGet("LevelUpWindowClosed", out var closed) ? closed as GlobalEvent : null,
         PlayerLevel = globals.Get<GlobalVariableInt>("PlayerLevel"),
         PlayerXPSlider = globals.Get<GlobalVariableFloat>("PlayerXPSlider"),
         LevelUp = globals.Get<GlobalEvent>("LevelUp"),

@@ -58,7 +58,8 @@ public static class LocationButtonScreen
 
         var name = Text(face, "Name", 110, 12, SlotX - 120, 36, string.Empty, 24, Ink);
         var average = Text(face, "Average", 110, 50, SlotX - 120, 28, string.Empty, 20, Earnings);
-        Text(face, "PerMinute", 110, 76, SlotX - 120, 20, "per minute", 14, InkSoft, bold: false);
+        // The location's average-earnings figure: what its crew makes a minute while every mechanic works.
+        Text(face, "PerMinute", 110, 76, SlotX - 120, 20, "a minute at full speed", 14, InkSoft, bold: false);
 
         // A location out of reach shows both what it needs: the level, and under it the unlock price.
         var needLevel = Slab(face, "NeedLevel", SlotX, SlotY, SlotWidth, SlotHeight, Slate, SlateLip, 16);

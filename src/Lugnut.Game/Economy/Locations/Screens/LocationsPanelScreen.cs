@@ -1,3 +1,4 @@
+using Lugnut.Game.Guidance.Notifications;
 using Lugnut.Game.Ui.Feedback;
 using Lugnut.Game.Ui.Locks;
 using System.Numerics;
@@ -33,6 +34,9 @@ public static class LocationsPanelScreen
         Text(cover, "Title", 68, 8, 130, 28, "Locations", 20, White);
         Text(cover, "From", 68, 34, 80, 26, "from level", 15, Here, bold: false);
         var level = Text(cover, "Level", 142, 34, 56, 26, "2", 16, White);
+
+        // A dot while a location can be unlocked; it sits over the lock so the lock hides nothing.
+        NotificationBadge.Build(root, context.World, 200, 6, number: false);
 
         var world = context.World;
         ClickRefusals.Attach(world, cover.Parent!, root, RefusalKind.NeedLevel, level);

@@ -1,5 +1,6 @@
 using Lugnut.Game.Ui.Feedback;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Guidance.Notifications;
 using Lugnut.Game.Ui.Templates;
 using K = Lugnut.Game.Economy.Upgrades.Screens.UpgradeScreenKit;
 using P = Lugnut.Game.Economy.Upgrades.Screens.UpgradePalette;
@@ -33,6 +34,9 @@ public static class EssenceGroupButtonTemplate
 
         // While locked, the cover answers a click with the level the group needs.
         ClickRefusals.Attach(context.World, cover, root, RefusalKind.NeedLevel, level);
+
+        // How many rows behind the button can be bought now; hidden until the badge system counts some.
+        NotificationBadge.Build(root, context.World, Size - 8, 8, number: true);
 
         var entity = context.World.CreateEntity();
         context.World.GetStash<EssenceGroupButtonComponent>().Add(entity) = new EssenceGroupButtonComponent

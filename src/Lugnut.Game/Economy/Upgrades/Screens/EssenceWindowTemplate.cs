@@ -52,6 +52,7 @@ public static class EssenceWindowTemplate
         layout.ChildAlignment = UiAlignment.UpperCenter;
         layout.FitToContent = true;
         scroll.Content = content;
+        ListScrollbar.Build(context.World, face, scroll, Width - Inset + 5, HeaderHeight + 8, 10, viewportHeight - 16);
 
         WindowTransitionSystem.Attach(context.World, group, frame);
         var entity = context.World.CreateEntity();

@@ -7,6 +7,7 @@ using Lugnut.Game.Advertising.Offers;
 using Lugnut.Game.Economy.FastForward;
 using Lugnut.Game.Economy.HardCurrency;
 using Lugnut.Game.Economy.Levels.Screens;
+using Lugnut.Game.Guidance.Notifications;
 using Lugnut.Game.Ui.Binding;
 using Lugnut.Game.Ui.Locks;
 using static Lugnut.Game.Economy.Levels.Screens.LevelScreenParts;
@@ -66,6 +67,10 @@ public sealed class PremiumHud
         var offerFace = Face(offer);
         Text(offerFace, "Plus", 0, 4, 72, 24, "+" + OfferAmount, 18, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
         var offerLabel = Text(offerFace, "Label", 0, 28, 72, 22, "▶ Free", 13, LevelScreenLook.White, bold: true, UiAlignment.MiddleCenter);
+
+        // A dot while an offer is ready (from the level the offers badge starts at).
+        var dot = NotificationBadge.Build(offer.Element, world, 68, 4, number: false);
+        world.GetStash<OfferNotificationMarker>().Add(dot.Entity);
 
         var fastForward = Button(hud.Root, "FastForward", 806, 104, 232, 50, UiColor.FromBytes(70, 168, 226), UiColor.FromBytes(32, 110, 170));
         BesideCentre(fastForward.Element, new Vector2(0.5f, 0), new Vector2(166, 104));
