@@ -120,9 +120,15 @@ public sealed class GreedyAutoplayer : IFrameStep
             return;
         }
 
+        // A shown tutorial step lets no tap through but its own, the clicker and boosters included.
+        if (TryPressTutorialStep())
+        {
+            return;
+        }
+
         _boosters.Run(time);
 
-        if (TryPressTutorialStep() || TryDismissAnnouncement() || TryClaimLevelUp() || TryMoveOn())
+        if (TryDismissAnnouncement() || TryClaimLevelUp() || TryMoveOn())
         {
             return;
         }

@@ -114,8 +114,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(ads.GetProperty("rewardedRequested").GetInt32() >= 3, ads.ToString());
         Assert.Equal(ads.GetProperty("rewardedRequested").GetInt32(), ads.GetProperty("rewardedCompleted").GetInt32() + ads.GetProperty("rewardedFailed").GetInt32());
         Assert.True(ads.GetProperty("bannerShown").GetBoolean());
-        // 30 gems to start with and 10 for each of the three level-ups.
-        Assert.Equal("60", root.GetProperty("hardCurrency").GetProperty("GEMS").GetString());
+        // 30 gems to start with and 10 for each level-up (three, or four with a double-experience booster).
+        Assert.Equal((30 + (10 * levelUps.Count)).ToString(System.Globalization.CultureInfo.InvariantCulture), root.GetProperty("hardCurrency").GetProperty("GEMS").GetString());
         Assert.Equal(0, root.GetProperty("fastForwards").GetInt32());
         var offline = root.GetProperty("offline");
         Assert.Equal("0", offline.GetProperty("offered").GetString());

@@ -11,7 +11,8 @@ public static class MechanicLook
     /// <summary>The renderer a gain boost recolours, below the mechanic's root.</summary>
     public const string ShirtPath = MechanicTemplate.Figure + "/" + MechanicTemplate.Hips + "/" + MechanicTemplate.Torso + "/Chest";
 
-    public static readonly ColorRgba MainParticles = Palette.LampLight;
+    /// <summary>The clicker's trail: a warm gold that stands out on the pavement.</summary>
+    public static readonly ColorRgba MainParticles = ColorRgba.FromBytes(255, 186, 30);
     public static readonly ColorRgba AutoTapBoostedParticles = ColorRgba.FromBytes(120, 220, 255);
     public static readonly ColorRgba SpeedBoostedParticles = ColorRgba.FromBytes(255, 120, 60);
     /// <summary>Money green, far from the everyday yellow shirt, so a gain boost shows across the field.</summary>

@@ -146,13 +146,14 @@ public static class MechanicTemplate
     {
         var speed = new ParticleEmitter(seed: 11, maxParticles: 64)
         {
-            Lifetime = new ParticleRange(0.3f, 0.5f),
+            // Big and dense enough to read as a speed trail from the camera's distance.
+            Lifetime = new ParticleRange(0.35f, 0.6f),
             StartSpeed = new ParticleRange(0.4f, 0.9f),
-            StartSize = new ParticleRange(0.08f, 0.16f),
+            StartSize = new ParticleRange(0.16f, 0.3f),
             EndSizeMultiplier = 0.2f,
-            RateOverTime = 24,
-            StartColor = Palette.LampLight,
-            EndColor = Palette.LampLight.WithAlpha(0),
+            RateOverTime = 36,
+            StartColor = MechanicLook.MainParticles,
+            EndColor = MechanicLook.MainParticles.WithAlpha(0),
             Shape = ParticleShape.Cone,
             ConeAngle = 35,
             SimulationSpace = ParticleSimulationSpace.World,

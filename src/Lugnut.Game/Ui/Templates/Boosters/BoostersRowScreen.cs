@@ -4,12 +4,12 @@ using static Lugnut.Game.Ui.Templates.Boosters.BoosterScreenKit;
 
 namespace Lugnut.Game.Ui.Templates.Boosters;
 
-/// <summary>The column of booster places down the left edge, under the experience bar.</summary>
+/// <summary>The column of booster places down the left side, under the experience bar and beside the settings gear.</summary>
 public static class BoostersRowScreen
 {
     public const string TemplateName = "BoostersRow";
-    public const float Left = 22;
-    public const float Top = 116;
+    public const float Left = 92;
+    public const float Top = 110;
 
     public static UiTemplateInstance Build(UiTemplateContext context)
     {
