@@ -46,6 +46,20 @@ public class SoundEffectsSystemTests
     }
 
     [Fact]
+    public void Two_rows_with_one_sound_in_one_frame_play_it_once()
+    {
+        using var rig = new Rig(1, new SoundEffect("Buy", new AudioClip("tap"), 0.7f), new SoundEffect("Repair", new AudioClip("tap")));
+
+        rig.Buy.Publish();
+        rig.Repair.Publish();
+        rig.Ui.Frame();
+        rig.Repair.Publish();
+        rig.Ui.Frame();
+
+        Assert.Equal([("tap", 0.7f), ("tap", 1f)], rig.Audio.Effects);
+    }
+
+    [Fact]
     public void A_row_with_a_gap_stays_quiet_until_the_gap_has_passed()
     {
         using var rig = new Rig(1, new SoundEffect("Repair", new AudioClip("ratchet"), 1, minGap: 0.25f));

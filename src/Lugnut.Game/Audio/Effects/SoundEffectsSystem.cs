@@ -8,7 +8,8 @@ namespace Lugnut.Game.Audio.Effects;
 /// <summary>
 /// Plays the effect of every table row whose global published this frame, once per frame however often it
 /// published, scaled by the player's effects volume; a row with a gap stays quiet until the gap has passed,
-/// so a busy station does not turn into a drum roll.
+/// so a busy station does not turn into a drum roll. Two rows with the same sound in one frame (a mouse tap
+/// on the clicker is a button press and a clicker tap) play it once.
 /// </summary>
 public sealed class SoundEffectsSystem(IAudioService audio, GlobalsContext globals, IFrameTime time) : LateUpdateSystem
 {
@@ -39,11 +40,28 @@ public sealed class SoundEffectsSystem(IAudioService audio, GlobalsContext globa
             }
 
             row.QuietUntil = now + row.Effect.minGap;
-            if (master > 0)
+            if (master > 0 && !PlayedEarlier(i))
             {
                 audio.PlayEffect(row.Effect.clip, row.Effect.volume * master);
             }
+
+            row.PlayedFrame = time.FrameCount;
         }
+    }
+
+    /// <summary>Whether an earlier row played the same sound in this frame.</summary>
+    private bool PlayedEarlier(int index)
+    {
+        var clip = _rows[index].Effect.clip;
+        for (var i = 0; i < index; i++)
+        {
+            if (_rows[i].PlayedFrame == time.FrameCount && _rows[i].Effect.clip == clip)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Resolve()
@@ -67,5 +85,6 @@ public sealed class SoundEffectsSystem(IAudioService audio, GlobalsContext globa
         public readonly GlobalEventBase Global = global;
         public readonly SoundEffect Effect = effect;
         public double QuietUntil;
+        public long PlayedFrame = -1;
     }
 }

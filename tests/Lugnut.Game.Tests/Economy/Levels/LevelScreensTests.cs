@@ -139,6 +139,33 @@ public class LevelScreensTests
         Assert.Equal(BigNumber.Parse("5000"), rig.Coins.Value);
     }
 
+    [Fact]
+    public void After_a_claim_by_video_the_window_announces_its_close_again_in_the_frame_the_level_rises()
+    {
+        using var rig = new LevelsRig();
+        var closed = rig.Fixture.Context.Register(new Lugnut.Engine.Globals.GlobalEvent("LevelUpWindowClosed"));
+        var screens = Build(rig);
+        rig.Started(withBinding: true);
+        rig.FillBar();
+        var levelsAtClose = new List<int>();
+        var closedThisFrame = false;
+        closed.Subscribe(_ => closedThisFrame = true);
+        rig.Frame(() => screens.Bar.LevelUpButton.SimulateClick());
+
+        for (var i = 0; i < 4 && rig.PlayerLevel.Value == 1; i++)
+        {
+            closedThisFrame = false;
+            rig.Frame(i == 0 ? () => Assert.True(screens.Window.RewardedButton.SimulateClick()) : null);
+            if (closedThisFrame)
+            {
+                levelsAtClose.Add(rig.PlayerLevel.Value);
+            }
+        }
+
+        // Once when the video was asked for (still level 1), once with the level it granted.
+        Assert.Equal([1, 2], levelsAtClose);
+    }
+
     private static LevelScreens Build(LevelsRig rig) =>
         LevelScreens.Build(new UiContext(new FixedWidthMeasurer(), 1280, 720), rig.World, rig.Fixture.Context);
 

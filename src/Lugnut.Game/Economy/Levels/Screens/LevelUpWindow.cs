@@ -229,6 +229,10 @@ public sealed class LevelUpWindow
         if (grant is not null && grant.entityId == RewardedEntity.Id && CanClaim)
         {
             _globals.LevelUp.Publish();
+
+            // The window closed when the video was asked for, a level too early for whoever waits for the
+            // window to close to read the new level (the tutorial): say so again with the level-up.
+            _globals.WindowClosed?.Publish();
         }
     }
 
