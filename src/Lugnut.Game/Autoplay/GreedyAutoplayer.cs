@@ -16,7 +16,7 @@ namespace Lugnut.Game.Autoplay;
 
 /// <summary>
 /// Plays as a simple, greedy player would, for designers checking the balance: presses whatever the
-/// tutorial points at, claims every level-up, moves on to the next location as soon as it can be unlocked,
+/// tutorial points at, acknowledges announcements and collects offline earnings, claims every level-up, moves on to the next location as soon as it can be unlocked,
 /// and otherwise buys the cheapest row the screens offer for coins (meta rows in the buyable state, essence
 /// rows in buy or upgrade). It reads what the rows show and taps their buttons through the interface's
 /// event system, one tap per decision, opening, scrolling and closing windows on the way as a player must.
@@ -26,11 +26,16 @@ public sealed class GreedyAutoplayer : IFrameStep
     /// <summary>Game seconds between two decisions; a player does not tap every frame.</summary>
     public const double DecisionSeconds = 0.25;
 
+    /// <summary>Game seconds it waits after pressing a tutorial step, longer than any step's delay.</summary>
+    public const double AfterTutorialStepSeconds = 1.0;
+
     public const string ExperienceBarName = "ExperienceBar";
     public const string LevelUpButtonName = "LevelUp";
     public const string LevelUpWindowName = "LevelUpWindow";
     public const string ClaimButtonName = "Claim";
     public const string RewardedClaimButtonName = "ClaimRewarded";
+    public const string OfflineWindowName = "OfflineRewardWindow";
+    public const string CollectButtonName = "Collect";
 
     private readonly Filter _metaRows;
     private readonly Filter _essenceRows;
@@ -120,15 +125,15 @@ public sealed class GreedyAutoplayer : IFrameStep
             return;
         }
 
-        // A shown tutorial step lets no tap through but its own, the clicker and boosters included.
+        // A shown step lets no tap through but its own, the clicker and boosters included. After it a
+        // player reads on: the next step comes after its delay, over what this tap opened.
         if (TryPressTutorialStep())
         {
+            _nextDecisionAt = time.Time + AfterTutorialStepSeconds;
             return;
         }
 
-        _boosters.Run(time);
-
-        if (TryDismissAnnouncement() || TryClaimLevelUp() || TryMoveOn())
+        if (_boosters.Run(time, Taps, _screens) || TryDismissAnnouncement() || TryCollectOffline() || TryClaimLevelUp() || TryMoveOn())
         {
             return;
         }
@@ -158,6 +163,9 @@ public sealed class GreedyAutoplayer : IFrameStep
     // The upgrade-unlocked window covers the screens until it is acknowledged.
     private bool TryDismissAnnouncement() =>
         Taps.TryTap(_screens.Screens.Find(UpgradeUnlockedWindow.Name, UpgradeUnlockedWindow.GotItName));
+
+    // The welcome-back window covers the screens until its earnings are collected.
+    private bool TryCollectOffline() => Taps.TryTap(_screens.Screens.Find(OfflineWindowName, CollectButtonName));
 
     private bool TryClaimLevelUp()
     {

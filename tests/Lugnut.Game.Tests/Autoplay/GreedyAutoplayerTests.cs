@@ -167,6 +167,21 @@ public sealed class GreedyAutoplayerTests : IDisposable
         Assert.Equal(1, autoplayer.TutorialStepsPressed);
     }
 
+    [Theory]
+    [InlineData("UpgradeUnlockedWindow", "GotIt")]
+    [InlineData("OfflineRewardWindow", "Collect")]
+    public void Answers_a_window_that_covers_the_screens_before_buying(string window, string button)
+    {
+        Meta("M_AFFORDABLE", 10, _normal);
+        var root = Top(window);
+        root.AddComponent<Image>().RaycastTarget = true;
+        Button(root, button, 500, 400, button).Click += () => root.SetActive(false);
+
+        Play(NewAutoplayer(), decisions: 2);
+
+        Assert.Equal([button, "M_AFFORDABLE"], _taps);
+    }
+
     [Fact]
     public void Waits_between_decisions_like_a_player()
     {

@@ -226,7 +226,9 @@ public sealed class TutorialSystemTests
 
         // Its window closed under it (a key does that without a tap).
         row.Element.SetActive(false);
-        rig.Frames(1);
+        rig.Frames(3);
+        Assert.NotNull(rig.System.ShownStep);
+        rig.Frames((int)(TutorialSystem.LostSeconds * 60));
         Assert.Null(rig.System.ShownStep);
         Assert.False(rig.Ui.Spotlight.IsShown);
         Assert.True(rig.World.Filter().With<TutorialComponent>().Build().IsEmpty);

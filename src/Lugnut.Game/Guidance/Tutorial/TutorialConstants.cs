@@ -14,9 +14,12 @@ public static class TutorialConstants
     public const string ANALYTICS_PREFIX = "Tutorial>";
     public const string ANALYTICS_STEP = "tutorial_level_{0}_{1}_step_{2}";
 
-    /// <summary>The canvas the step overlays sit on, above every window.</summary>
+    /// <summary>
+    /// The canvas the step overlays sit on: above the game's windows and announcements, below the settings
+    /// and pause menu, sponsor breaks and the debug console, so those still take the pointer during a step.
+    /// </summary>
     public const string CANVAS = "Tutorial";
-    public const int CANVAS_SORT_ORDER = 100;
+    public const int CANVAS_SORT_ORDER = 35;
 
     private static readonly CompositeFormat StepFormat = CompositeFormat.Parse(ANALYTICS_STEP);
 

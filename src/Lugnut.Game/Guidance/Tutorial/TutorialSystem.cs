@@ -25,6 +25,9 @@ namespace Lugnut.Game.Guidance.Tutorial;
 /// </remarks>
 public sealed class TutorialSystem : UpdateSystem
 {
+    /// <summary>Seconds a shown step's widget may be off screen before the step goes back to waiting for it.</summary>
+    public const float LostSeconds = 0.5f;
+
     /// <summary>Published when the level-up window closes.</summary>
     public GlobalEvent levelUpWindowClosed = null!;
 
@@ -47,6 +50,7 @@ public sealed class TutorialSystem : UpdateSystem
     // The shown step is due (its delay is over) and waits for its widget; the version drops stale delays.
     private bool _stepDue;
     private int _showVersion;
+    private float _lostSeconds;
 
     private Stash<TutorialComponent> _steps = null!;
     private TutorialScreens _screens = null!;
@@ -105,12 +109,22 @@ public sealed class TutorialSystem : UpdateSystem
 
         // A widget that left the screen under a shown step (a window closed by a key) takes the step down:
         // it waits for the widget again rather than darkening the screen around nothing.
+        // A moment off screen (a window easing, a row changing state) is not enough.
         if (_tutorialStepGo is { } lost && _steps.Has(lost.Entity) && !_steps.Get(lost.Entity).areaPressed
             && TutorialScreens.OnScreen(lost.Target) is null)
         {
-            lost.Destroy();
-            _tutorialStepGo = null;
-            _stepDue = true;
+            _lostSeconds += deltaTime;
+            if (_lostSeconds >= LostSeconds)
+            {
+                lost.Destroy();
+                _tutorialStepGo = null;
+                _stepDue = true;
+                _lostSeconds = 0;
+            }
+        }
+        else
+        {
+            _lostSeconds = 0;
         }
 
         if (_stepDue)
