@@ -90,7 +90,12 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.PopMatrix();
         allocations.EndUi();
         Extras.Spotlight.Follow(_session.Ui.Spotlight, _session.Clock.UnscaledDeltaTime, Scene.View, width, height);
-        Extras.Spotlight.Draw(_font, width, height, _session.Clock.UnscaledTime);
+
+        // A sponsor break covers the whole game, a tutorial step's spotlight included.
+        if (_session.SponsorBreak is not { IsShown: true })
+        {
+            Extras.Spotlight.Draw(_font, width, height, _session.Clock.UnscaledTime);
+        }
         _locationFade.Update(_session.Clock.UnscaledDeltaTime);
         Extras.Fade.Draw(width, height);
         if (gallery is null)

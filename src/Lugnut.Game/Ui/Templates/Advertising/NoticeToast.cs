@@ -38,11 +38,11 @@ public sealed class NoticeToast : IFrameStep
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(globals);
-        var canvas = ui.FindCanvas(SponsorBreakScreen.CanvasName) ?? ui.CreateCanvas(SponsorBreakScreen.CanvasName, sortOrder: 100);
+        var canvas = ui.FindCanvas(SponsorBreakScreen.CanvasName) ?? ui.CreateCanvas(SponsorBreakScreen.CanvasName, SponsorBreakScreen.CanvasSortOrder);
         var root = canvas.Root.CreateChild("Notice");
         root.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         root.Transform.Pivot = new Vector2(0.5f, 1);
-        root.Transform.AnchoredPosition = new Vector2(0, -150);
+        root.Transform.AnchoredPosition = new Vector2(0, -196);
         root.Transform.SizeDelta = new Vector2(560, 56);
         var group = root.AddComponent<CanvasGroup>();
         WindowVisibility.Hide(group);

@@ -18,6 +18,9 @@ public sealed class SponsorBreakScreen : IFrameStep
 {
     public const string CanvasName = "Ads";
 
+    /// <summary>Above every screen of the game, the tutorial's overlay included: a break covers them all.</summary>
+    public const int CanvasSortOrder = 150;
+
     private const float CardWidth = 760;
     private const float CardHeight = 440;
 
@@ -69,7 +72,7 @@ public sealed class SponsorBreakScreen : IFrameStep
     public static SponsorBreakScreen Build(UiContext ui, SponsorBreakNetwork network)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, sortOrder: 100);
+        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, CanvasSortOrder);
         var root = canvas.Root.CreateChild("SponsorBreak");
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
