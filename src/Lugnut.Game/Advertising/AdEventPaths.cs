@@ -2,7 +2,7 @@ namespace Lugnut.Game.Advertising;
 
 /// <summary>
 /// The analytics paths of the ad events: nodes joined by ">", so each analytics role gets its own shape
-/// (the design-event role records "Ads>Rewarded>Completed").
+/// (the design-event role records "Ads:Rewarded:Completed").
 /// </summary>
 public static class AdEventPaths
 {
