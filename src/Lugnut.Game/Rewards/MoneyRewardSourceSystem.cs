@@ -1,6 +1,8 @@
 using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
 using Lugnut.Engine.Numbers;
 using Lugnut.Game.Economy.Coins;
+using Lugnut.Game.Startup;
 
 namespace Lugnut.Game.Rewards;
 
@@ -11,6 +13,10 @@ namespace Lugnut.Game.Rewards;
 public sealed class MoneyRewardSourceSystem : UpdateSystem
 {
     public const string SourceName = "MONEY";
+
+    /// <summary>Hears of every credit (the coins panel's per-minute figure, the rolling balance, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
 
     private Filter _sources = null!;
     private Stash<RewardSourceComponent> _components = null!;
@@ -34,7 +40,7 @@ public sealed class MoneyRewardSourceSystem : UpdateSystem
             }
 
             var paid = BigNumber.FromInt64((long)source.factor.BatchedChanges.Peek());
-            wallet.Value += paid;
+            CoinsWallet.Credit(wallet, paid, publishNextFrame: false, coinsCredited);
             source.isActive.Value = false;
         }
     }

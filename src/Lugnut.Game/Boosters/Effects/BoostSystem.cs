@@ -33,6 +33,10 @@ public sealed class BoostSystem : UpdateSystem
 
     public GlobalVariableInt FastTeamCount = null!;
 
+    /// <summary>Hears of every credit (the coins panel's per-minute figure, the rolling balance, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
+
     /// <summary>What the money booster on offer would pay now.</summary>
     public GlobalVariableBigNumber MoneyBoostReward = null!;
 
@@ -227,7 +231,7 @@ public sealed class BoostSystem : UpdateSystem
             throw new InvalidOperationException("A money booster started before the coins point at a wallet.");
         }
 
-        CoinsWallet.Credit(wallet, average.Value * factor, publishNextFrame: true);
+        CoinsWallet.Credit(wallet, average.Value * factor, publishNextFrame: true, coinsCredited);
     }
 
     private void ExtraWorkers(bool on, float factor) => Crew(config.BOOST_EXTRA_WORKERS, ExtraTeamSpawn, ExtraTeamCount, on, factor);

@@ -20,6 +20,10 @@ namespace Lugnut.Game.Economy.FastForward;
 /// </summary>
 public sealed class FastForwardSystem : UpdateSystem
 {
+    /// <summary>Hears of every credit (the coins panel's per-minute figure, the rolling balance, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
+
     public GlobalVariableFloat animationTimeInSeconds = null!;
 
     [OptionalBinding]
@@ -139,9 +143,7 @@ public sealed class FastForwardSystem : UpdateSystem
         var reward = RewardFor(_coins.Exists ? _coins.Component.averageEarnings?.Value ?? BigNumber.Zero : BigNumber.Zero, minutes, averageTimeMs.Value);
         if (_coins.Wallet is { } wallet)
         {
-            var coins = wallet.Value + reward;
-            wallet.Value = coins;
-            wallet.NextFrame(coins);
+            CoinsWallet.Credit(wallet, reward, publishNextFrame: true, coinsCredited);
         }
 
         foreach (var entity in _rewardWindows)

@@ -17,6 +17,10 @@ namespace Lugnut.Game.Economy.Offline;
 /// </summary>
 public sealed class OfflineRewardSystem : UpdateSystem
 {
+    /// <summary>Hears of every credit (the coins panel's per-minute figure, the rolling balance, the run report).</summary>
+    [OptionalBinding]
+    public GlobalEventBigNumber? coinsCredited;
+
     public GlobalEvent ShowOfflineReward = null!;
 
     /// <summary>Pay the offer times the payload.</summary>
@@ -108,7 +112,7 @@ public sealed class OfflineRewardSystem : UpdateSystem
         if (ApplyOfflineReward.IsPublished && _coins.Wallet is { } wallet && OfflineReward.Value > BigNumber.Zero)
         {
             var paid = OfflineReward.Value * ApplyOfflineReward.BatchedChanges.Peek();
-            wallet.Value += paid;
+            CoinsWallet.Credit(wallet, paid, publishNextFrame: false, coinsCredited);
             _states.Get(_state).paid += paid;
 
             // One offer, one payment: a second collect of the same offer pays nothing.

@@ -50,12 +50,15 @@ public class OfflineSessionTests
         var wallet = second.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency");
         var before = wallet.Value;
         second.Step(0.02);
+        var earnedBefore = second.Probe.CoinsEarned;
         Assert.True(second.OfflineWindow.CollectButton.SimulateClick());
         second.Step(0.02);
         Assert.False(second.OfflineWindow.IsOpen);
         var paid = State(second).paid;
         Assert.Equal(offer, paid);
         Assert.True(wallet.Value >= before + offer);
+        // A credit like any payout: the earnings figures and the run report hear of it.
+        Assert.True(second.Probe.CoinsEarned - earnedBefore >= offer);
 
         // Collecting the same offer again pays nothing.
         second.Globals.Get<GlobalEventInt>("ApplyOfflineReward").NextFrame(1);
