@@ -76,7 +76,7 @@ public sealed class SettingsWindow
 
         Heading(card, Right, 290, Column, "Sponsors & privacy");
         SwitchRow(card, "Interstitials", Right, 324, Column, "Sponsor cards between breaks", settings.ShowInterstitialAds);
-        SwitchRow(card, "Analytics", Right, 370, Column, "Keep play statistics (on this computer only)", settings.AnalyticsEnabled);
+        SwitchRow(card, "Analytics", Right, 370, Column, "Play statistics (local only)", settings.AnalyticsEnabled);
 
         Heading(card, Left, 424, Width - (2 * Left), "Keys");
         var x = KeyHint(card, Left, 464, "Esc", "close window / menu");
