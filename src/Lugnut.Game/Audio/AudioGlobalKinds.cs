@@ -4,6 +4,7 @@ using Lugnut.Game.Audio.Effects;
 using Lugnut.Game.Audio.Haptics;
 using Lugnut.Game.Audio.Music;
 using Lugnut.Game.Content;
+using Lugnut.Game.Startup;
 
 namespace Lugnut.Game.Audio;
 
@@ -14,9 +15,7 @@ namespace Lugnut.Game.Audio;
 public static class AudioGlobalKinds
 {
     public static GlobalKindRegistry AddAudio(this GlobalKindRegistry registry, GlobalsContext? context) => registry
-        .Add("haptics", d => d.HasValue || d.Save
-            ? throw new FormatException("an event has no initial value and cannot be saved")
-            : new HapticsEvent(d.Name))
+        .AddEvent("haptics", name => new HapticsEvent(name))
         .Add("hapticsTable", d => Unsaved(d, new VariableHapticsDictionary(d.Name, d.HasValue ? HapticsTableJson.ReadEntries(d.Value) : null)))
         .Add("soundTable", d => Unsaved(d, new SoundEffectsTableVariable(d.Name, d.HasValue ? SoundEffectsTableVariable.Read(d.Value) : null)))
         .Add("musicPlayer", d => Unsaved(d, MusicPlayer(d, context)));
