@@ -18,7 +18,7 @@ public sealed class Cheats(World world, EngineLog log)
     public static readonly BigNumber Million = BigNumber.FromInt64(1_000_000);
     public static readonly BigNumber Thousand = BigNumber.FromInt64(1_000);
 
-    private readonly Filter _levels = world.Filter().With<UserLevelDataComponent>().Build();
+    private readonly UserLevelData _player = new(world);
     private readonly CoinsData _coins = new(world);
 
     public World World { get; } = world;
@@ -26,7 +26,7 @@ public sealed class Cheats(World world, EngineLog log)
     /// <summary>The player level + <paramref name="levels"/>, published again for the next frame.</summary>
     public void AddLevels(int levels)
     {
-        if (Level() is not { } level)
+        if (!_player.Exists || _player.Component.currentLevel is not { } level)
         {
             return;
         }
@@ -39,12 +39,12 @@ public sealed class Cheats(World world, EngineLog log)
     /// <summary>Both experience values to 0 and the level to 1, published for the next frame.</summary>
     public void SetFirstLevel()
     {
-        if (_levels.IsEmpty)
+        if (!_player.Exists)
         {
             return;
         }
 
-        ref var data = ref World.GetStash<UserLevelDataComponent>().Get(_levels.First());
+        ref var data = ref _player.Component;
         data.playerXP.Value = 0;
         data.playerXPSlider.Value = 0;
         data.currentLevel.Value = 1;
@@ -83,7 +83,4 @@ public sealed class Cheats(World world, EngineLog log)
         isDebugMode.Value = !isDebugMode.Value;
         isDebugMode.NextFrame(isDebugMode.Value);
     }
-
-    private GlobalVariableInt? Level() =>
-        _levels.IsEmpty ? null : World.GetStash<UserLevelDataComponent>().Get(_levels.First()).currentLevel;
 }
