@@ -43,7 +43,7 @@ public sealed class CheatConsoleInitializer(
     public GlobalVariableString[]? maskedKeys;
 
     private readonly List<IDisposable> _registrations = [];
-    private Filter _levels = null!;
+    private UserLevelData _player = null!;
     private Filter _locations = null!;
     private Filter _metaUpgrades = null!;
     private Filter _essenceUpgrades = null!;
@@ -67,7 +67,7 @@ public sealed class CheatConsoleInitializer(
 
         Cheats = new Cheats(World, log);
         Reload = new FieldReload(World, scenes, changeLocation);
-        _levels = World.Filter().With<UserLevelDataComponent>().Build();
+        _player = new UserLevelData(World);
         _locations = World.Filter().With<LocationDataComponent>().Build();
         _metaUpgrades = World.Filter().With<MetaUpgradeDataComponent>().Build();
         _essenceUpgrades = World.Filter().With<EssenceUpgradeDataComponent>().Build();
@@ -138,9 +138,9 @@ public sealed class CheatConsoleInitializer(
             location.isUnlocked.Value = location.index.Value == 0;
         }
 
-        if (!_levels.IsEmpty)
+        if (_player.Exists)
         {
-            ref var level = ref World.GetStash<UserLevelDataComponent>().Get(_levels.First());
+            ref var level = ref _player.Component;
             level.playerXP.Value = 0;
             level.playerXPSlider.Value = 0;
             level.currentLevel.Value = 1;
