@@ -136,9 +136,7 @@ public sealed class FastForwardSystem : UpdateSystem
             return;
         }
 
-        var balance = currency.value.Value - price;
-        currency.value.Value = balance;
-        currency.value.NextFrame(balance);
+        CoinsWallet.Debit(currency.value, price, publishNextFrame: true);
 
         var reward = RewardFor(_coins.Exists ? _coins.Component.averageEarnings?.Value ?? BigNumber.Zero : BigNumber.Zero, minutes, averageTimeMs.Value);
         if (_coins.Wallet is { } wallet)
