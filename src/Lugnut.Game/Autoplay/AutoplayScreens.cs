@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ecs;
+using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Economy.Shared;
 using Lugnut.Game.Economy.Upgrades;
@@ -61,17 +62,25 @@ public sealed class AutoplayScreens
             return false;
         }
 
-        var open = _groupAssets.Get(group).open;
-        foreach (var window in _windows)
+        return !ShownWindow(_windows, _windowData, _groupAssets.Get(group).open).IsNone;
+    }
+
+    /// <summary>
+    /// The first of <paramref name="windows"/> that <paramref name="open"/> opens, when it is shown now;
+    /// <see cref="Entity.None"/> when it is hidden or there is none.
+    /// </summary>
+    public static Entity ShownWindow(Filter windows, Stash<WindowComponent> windowData, GlobalEventBase? open)
+    {
+        foreach (var window in windows)
         {
-            ref var data = ref _windowData.Get(window);
+            ref var data = ref windowData.Get(window);
             if (ReferenceEquals(data.openEvent, open))
             {
-                return data.canvasGroup is { } shown && WindowVisibility.IsShown(shown);
+                return data.canvasGroup is { } shown && WindowVisibility.IsShown(shown) ? window : Entity.None;
             }
         }
 
-        return false;
+        return Entity.None;
     }
 
     /// <summary>The topmost close button a player could press now, window or panel, from the last-drawn canvas down.</summary>

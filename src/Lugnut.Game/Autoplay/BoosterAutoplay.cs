@@ -30,7 +30,6 @@ public sealed class BoosterAutoplay
     private readonly Filter _explicitOffers;
     private readonly Filter _secretOffers;
     private readonly Filter _boosts;
-    private readonly Stash<BoosterComponent> _boosters;
     private readonly Stash<SecretBoosterButtonComponent> _objects;
     private readonly Stash<AutoTapBoostMarker> _autoTap;
     private readonly GlobalEvent? _clicker;
@@ -56,7 +55,6 @@ public sealed class BoosterAutoplay
         _secretOffers = world.Filter().With<BoosterComponent>().With<SecretBoosterButtonComponent>().With<IsSecretBoosterMarker>()
             .With<IsOnOfferMarker>().Without<IsActiveBoosterMarker>().Build();
         _boosts = world.Filter().With<BoostMarker>().Build();
-        _boosters = world.GetStash<BoosterComponent>();
         _objects = world.GetStash<SecretBoosterButtonComponent>();
         _autoTap = world.GetStash<AutoTapBoostMarker>();
         _windows = world.Filter().With<WindowComponent>().With<BoosterWindowComponent>().Build();
@@ -159,16 +157,7 @@ public sealed class BoosterAutoplay
             return null;
         }
 
-        var open = _assets.Get(booster).windowShow;
-        foreach (var window in _windows)
-        {
-            ref var data = ref _windowData.Get(window);
-            if (ReferenceEquals(data.openEvent, open))
-            {
-                return data.canvasGroup is { } group && WindowVisibility.IsShown(group) ? _windowContents.Get(window).activateBooster?.Element : null;
-            }
-        }
-
-        return null;
+        var window = AutoplayScreens.ShownWindow(_windows, _windowData, _assets.Get(booster).windowShow);
+        return window.IsNone ? null : _windowContents.Get(window).activateBooster?.Element;
     }
 }

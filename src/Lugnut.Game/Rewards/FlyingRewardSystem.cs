@@ -166,37 +166,31 @@ public sealed class FlyingRewardSystem : UpdateSystem
         reward.RewardText.Enabled = false;
     }
 
-    private static void Show(ref FlyingReward reward)
+    private static void Show(ref FlyingReward reward) => SetShown(ref reward, true);
+
+    private static void Hide(ref FlyingReward reward) => SetShown(ref reward, false);
+
+    private static void SetShown(ref FlyingReward reward, bool shown)
     {
         if (reward.Collider is not null)
         {
-            reward.Collider.Enabled = true;
+            reward.Collider.Enabled = shown;
         }
 
-        reward.MeshRenderer?.SetActive(true);
-        reward.AdsIcon?.SetActive(true);
+        reward.MeshRenderer?.SetActive(shown);
+        reward.AdsIcon?.SetActive(shown);
         if (reward.RewardText is not null)
         {
-            reward.RewardText.Enabled = true;
+            reward.RewardText.Enabled = shown;
         }
 
-        reward.ParticleSystem?.Play();
-    }
-
-    private static void Hide(ref FlyingReward reward)
-    {
-        if (reward.Collider is not null)
+        if (shown)
         {
-            reward.Collider.Enabled = false;
+            reward.ParticleSystem?.Play();
         }
-
-        reward.MeshRenderer?.SetActive(false);
-        reward.AdsIcon?.SetActive(false);
-        if (reward.RewardText is not null)
+        else
         {
-            reward.RewardText.Enabled = false;
+            reward.ParticleSystem?.Stop(clear: true);
         }
-
-        reward.ParticleSystem?.Stop(clear: true);
     }
 }

@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ecs;
+using Lugnut.Game.Economy.Coins;
 using Lugnut.Game.Economy.HardCurrency;
 
 namespace Lugnut.Game.Advertising.Offers;
@@ -38,9 +39,7 @@ public sealed class RewardedOfferAdHandler : UpdateSystem
             ref var offer = ref _components.Get(entity);
             if (_currencies.TryGet(offer.currencyName, out var currency))
             {
-                var balance = currency.value.Value + offer.rewardAmount;
-                currency.value.Value = balance;
-                currency.value.NextFrame(balance);
+                CoinsWallet.Credit(currency.value, offer.rewardAmount, publishNextFrame: true);
             }
 
             _rewards.Remove(entity);

@@ -64,14 +64,7 @@ public sealed class BoosterActivateSystem : UpdateSystem
             }
         }
 
-        foreach (var entity in _running)
-        {
-            if (_timers.Get(entity).finished)
-            {
-                _boosters.Get(entity).isActive.Value = false;
-                _activeMarks.Remove(entity);
-            }
-        }
+        BoosterBonus.EndFinished(_running, _boosters, _timers, _activeMarks);
 
         if (RewardRecords.Earliest(rewardedSuccess) is not { } reward)
         {
@@ -103,20 +96,13 @@ public sealed class BoosterActivateSystem : UpdateSystem
     private void Activate(Entity entity)
     {
         ref var booster = ref _boosters.Get(entity);
-        ref var timer = ref _timers.Get(entity);
-        timer.timeTotal = booster.timeAction;
-        timer.timeLeft = booster.timeAction;
-        timer.launchTimer = true;
-
         ref var button = ref _buttons.Get(entity);
         button.progressBar.FillAmount = 1;
         button.timerValue.Element.SetActive(true);
         BoosterTimeText.Show(button.timerValue, booster.timeAction);
         button.button.Interactable = false;
 
-        booster.isActive.Value = true;
-        _activeMarks.Add(entity);
+        BoosterBonus.Start(entity, ref booster, ref _timers.Get(entity), _activeMarks, BoosterActivated);
         _assets.Get(entity).windowHide.Publish();
-        BoosterActivated?.Publish(booster.name.Value);
     }
 }

@@ -44,14 +44,7 @@ public sealed class SecretBoosterActivateSystem : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
-        foreach (var entity in _running)
-        {
-            if (_timers.Get(entity).finished)
-            {
-                _boosters.Get(entity).isActive.Value = false;
-                _activeMarks.Remove(entity);
-            }
-        }
+        BoosterBonus.EndFinished(_running, _boosters, _timers, _activeMarks);
 
         if (RewardRecords.Earliest(rewardedSuccess) is not { } reward)
         {
@@ -65,15 +58,8 @@ public sealed class SecretBoosterActivateSystem : UpdateSystem
                 continue;
             }
 
-            ref var booster = ref _boosters.Get(entity);
-            ref var timer = ref _timers.Get(entity);
-            timer.timeTotal = booster.timeAction;
-            timer.timeLeft = booster.timeAction;
-            timer.launchTimer = true;
-            booster.isActive.Value = true;
             _objects.Get(entity).boosterObject.SetActive(false);
-            _activeMarks.Add(entity);
-            BoosterActivated?.Publish(booster.name.Value);
+            BoosterBonus.Start(entity, ref _boosters.Get(entity), ref _timers.Get(entity), _activeMarks, BoosterActivated);
         }
     }
 }

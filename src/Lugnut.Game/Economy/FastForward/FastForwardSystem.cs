@@ -41,8 +41,6 @@ public sealed class FastForwardSystem : UpdateSystem
     /// <summary>The averaging window of the average earnings, so a skip pays what that average earns in its minutes.</summary>
     public GlobalVariableInt averageTimeMs = null!;
 
-    private static readonly UiColor White = new(1, 1, 1, 1);
-
     private readonly IFrameTime _frame;
     private CoinsData _coins = null!;
     private HardCurrencies _currencies = null!;
@@ -136,9 +134,7 @@ public sealed class FastForwardSystem : UpdateSystem
             return;
         }
 
-        var balance = currency.value.Value - price;
-        currency.value.Value = balance;
-        currency.value.NextFrame(balance);
+        CoinsWallet.Debit(currency.value, price, publishNextFrame: true);
 
         var reward = RewardFor(_coins.Exists ? _coins.Component.averageEarnings?.Value ?? BigNumber.Zero : BigNumber.Zero, minutes, averageTimeMs.Value);
         if (_coins.Wallet is { } wallet)
@@ -195,8 +191,9 @@ public sealed class FastForwardSystem : UpdateSystem
         window.gain.Text = (window.rewardValue * k).ToString();
         var p = PingPong(e, 0.5f);
         var from = window.defaultBackgroundColor;
+        var white = UiColor.White;
         window.backgroundImage.Color = new UiColor(
-            from.R + ((White.R - from.R) * p), from.G + ((White.G - from.G) * p), from.B + ((White.B - from.B) * p), from.A + ((White.A - from.A) * p));
+            from.R + ((white.R - from.R) * p), from.G + ((white.G - from.G) * p), from.B + ((white.B - from.B) * p), from.A + ((white.A - from.A) * p));
         if (k >= 1)
         {
             window.backgroundImage.Color = window.defaultBackgroundColor;

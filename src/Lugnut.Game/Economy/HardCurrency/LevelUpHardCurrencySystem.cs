@@ -2,6 +2,7 @@ using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Numbers;
 using Lugnut.Game.Core.Data;
+using Lugnut.Game.Economy.Coins;
 
 namespace Lugnut.Game.Economy.HardCurrency;
 
@@ -35,9 +36,7 @@ public sealed class LevelUpHardCurrencySystem : UpdateSystem
         {
             foreach (var (balance, amount) in _rewards)
             {
-                var value = balance.Value + amount;
-                balance.Value = value;
-                balance.NextFrame(value);
+                CoinsWallet.Credit(balance, amount, publishNextFrame: true);
             }
         }
     }
