@@ -36,7 +36,7 @@ internal static class Program
         if (options.Gallery is { } gallery && GalleryProblem(gallery, options) is { } problem)
         {
             Console.Error.WriteLine(problem);
-            return 2;
+            return HostStartupException.BadStart;
         }
 
         if (options.Report is { } reportPath and not "-" && ReportPathProblem(reportPath) is { } reportProblem)
@@ -53,7 +53,7 @@ internal static class Program
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return 2;
+            return HostStartupException.BadStart;
         }
 
         return RunWindowed(options);

@@ -33,7 +33,7 @@ internal static class AnalyticsCommand
         catch (InvalidOperationException e)
         {
             errors.WriteLine($"lugnut: {e.Message}");
-            return 2;
+            return HostStartupException.BadStart;
         }
 
         AnalyticsSummary summary;

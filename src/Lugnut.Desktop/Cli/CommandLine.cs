@@ -61,20 +61,16 @@ internal static class CommandLine
                 r.AddError("--fps must be between 1 and 10000.");
             }
         });
-        seconds.Validators.Add(r =>
+        foreach (var time in new[] { seconds, at })
         {
-            if (TryValue<double>(r, out var value) && (value < 0 || double.IsNaN(value) || double.IsInfinity(value)))
+            time.Validators.Add(r =>
             {
-                r.AddError("--seconds must be a finite number of seconds, 0 or more.");
-            }
-        });
-        at.Validators.Add(r =>
-        {
-            if (TryValue<double>(r, out var value) && (value < 0 || !double.IsFinite(value)))
-            {
-                r.AddError("--at must be a finite number of seconds, 0 or more.");
-            }
-        });
+                if (TryValue<double>(r, out var value) && (value < 0 || !double.IsFinite(value)))
+                {
+                    r.AddError($"{r.Option.Name} must be a finite number of seconds, 0 or more.");
+                }
+            });
+        }
         foreach (var path in new[] { save, content, report, screenshot })
         {
             path.Validators.Add(r =>

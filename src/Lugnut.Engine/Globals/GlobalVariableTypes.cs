@@ -10,7 +10,7 @@ public sealed class GlobalVariableInt(string name, int initialValue = 0, bool au
     protected override string Serialize(int value) => Format(value);
 
     protected override bool TrySerialize(int value, Span<char> destination, out int charsWritten) =>
-        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+        TryFormat(value, destination, out charsWritten);
 
     protected override bool TryFormat(int value, Span<char> destination, out int charsWritten) =>
         value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
@@ -26,7 +26,7 @@ public sealed class GlobalVariableFloat(string name, float initialValue = 0, boo
     protected override string Serialize(float value) => Format(value);
 
     protected override bool TrySerialize(float value, Span<char> destination, out int charsWritten) =>
-        value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+        TryFormat(value, destination, out charsWritten);
 
     protected override bool TryFormat(float value, Span<char> destination, out int charsWritten) =>
         value.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);

@@ -153,8 +153,8 @@ public static partial class SaveBackups
 
     private static DateTimeOffset Truncate(DateTimeOffset now) => new(now.UtcTicks - (now.UtcTicks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 5 }.ToString());
+    // A copy waits up to five seconds for another connection's lock.
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) => SqliteSaveFile.Connect(path, mode, TimeSpan.FromSeconds(5));
 
     [GeneratedRegex(@"^(?<save>.+)\.(?<tier>[a-z0-9]+)\.(?<stamp>\d{8}-\d{6})(?:-\d+)?\.db$", RegexOptions.CultureInvariant)]
     private static partial Regex NamePattern();

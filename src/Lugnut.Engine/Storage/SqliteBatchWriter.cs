@@ -5,10 +5,9 @@ using SQLitePCL;
 namespace Lugnut.Engine.Storage;
 
 /// <summary>
-/// Applies a <see cref="ChangeBatch"/> in one transaction. Used only by the writer thread. The
-/// once-a-second commit of changed values goes through statements prepared once and bound from a
-/// reused UTF-8 buffer, so a steady game makes no garbage on this thread either; clears and values
-/// set aside (rare) go through the provider's commands.
+/// Applies a <see cref="ChangeBatch"/> in one transaction. Used only by the writer thread. Every commit
+/// goes through statements prepared once and bound from a reused UTF-8 buffer, so a steady game makes no
+/// garbage on this thread either.
 /// </summary>
 internal sealed class SqliteBatchWriter : IDisposable
 {
@@ -19,93 +18,62 @@ internal sealed class SqliteBatchWriter : IDisposable
     private readonly sqlite3_stmt _begin;
     private readonly sqlite3_stmt _commit;
     private readonly sqlite3_stmt _rollback;
-    private readonly sqlite3_stmt _rawUpsert;
-    private readonly sqlite3_stmt _rawDelete;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _clear;
+    private readonly sqlite3_stmt _setAside;
     private readonly byte[] _emptyText = [0];
     private byte[] _utf8 = new byte[1024];
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _clear;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertInt;
-    private readonly SqliteParameter _upsertString;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _setAside;
-    private readonly SqliteParameter _setAsideKey;
-    private readonly SqliteParameter _setAsideInt;
-    private readonly SqliteParameter _setAsideString;
-    private readonly SqliteParameter _setAsideAt;
-    private readonly SqliteParameter _setAsideReason;
 
     public SqliteBatchWriter(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = """
-            INSERT INTO kv (key, int_value, string_value) VALUES ($key, $int, $string)
-            ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, string_value = excluded.string_value
-            """;
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertInt = _upsert.Parameters.Add("$int", SqliteType.Integer);
-        _upsertString = _upsert.Parameters.Add("$string", SqliteType.Text);
-
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM kv WHERE key = $key";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-
-        _clear = connection.CreateCommand();
-        _clear.CommandText = "DELETE FROM kv";
-
-        _setAside = connection.CreateCommand();
-        _setAside.CommandText = "INSERT INTO quarantine (key, int_value, string_value, set_aside_at, reason) VALUES ($key, $int, $string, $at, $reason)";
-        _setAsideKey = _setAside.Parameters.Add("$key", SqliteType.Text);
-        _setAsideInt = _setAside.Parameters.Add("$int", SqliteType.Integer);
-        _setAsideString = _setAside.Parameters.Add("$string", SqliteType.Text);
-        _setAsideAt = _setAside.Parameters.Add("$at", SqliteType.Text);
-        _setAsideReason = _setAside.Parameters.Add("$reason", SqliteType.Text);
-
         _begin = Prepare("BEGIN");
         _commit = Prepare("COMMIT");
         _rollback = Prepare("ROLLBACK");
-        _rawUpsert = Prepare(_upsert.CommandText.Replace("$key", "?1", StringComparison.Ordinal).Replace("$int", "?2", StringComparison.Ordinal).Replace("$string", "?3", StringComparison.Ordinal));
-        _rawDelete = Prepare("DELETE FROM kv WHERE key = ?1");
+        _upsert = Prepare("""
+            INSERT INTO kv (key, int_value, string_value) VALUES (?1, ?2, ?3)
+            ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, string_value = excluded.string_value
+            """);
+        _delete = Prepare("DELETE FROM kv WHERE key = ?1");
+        _clear = Prepare("DELETE FROM kv");
+        _setAside = Prepare("INSERT INTO quarantine (key, int_value, string_value, set_aside_at, reason) VALUES (?1, ?2, ?3, ?4, ?5)");
     }
 
     public void Commit(ChangeBatch batch)
     {
-        if (batch.ClearsAll || batch.SetAside.Count > 0)
-        {
-            CommitThroughCommands(batch);
-            return;
-        }
-
         Step(_begin);
         try
         {
+            // First, so an overwrite of a set-aside value can never land without its copy.
+            foreach (var entry in batch.SetAside)
+            {
+                BindText(_setAside, 1, entry.Key);
+                BindValue(_setAside, 2, entry.Raw);
+                BindText(_setAside, 4, entry.At.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+                BindText(_setAside, 5, entry.Reason);
+                Step(_setAside);
+            }
+
+            if (batch.ClearsAll)
+            {
+                Step(_clear);
+            }
+
             foreach (var (key, change) in batch.Changes)
             {
                 if (change is not { } value)
                 {
-                    BindText(_rawDelete, 1, key);
-                    Step(_rawDelete);
+                    BindText(_delete, 1, key);
+                    Step(_delete);
                     continue;
                 }
 
-                BindText(_rawUpsert, 1, key);
-                if (value.IsString)
-                {
-                    Check(raw.sqlite3_bind_null(_rawUpsert, 2));
-                    BindText(_rawUpsert, 3, value.String!);
-                }
-                else
-                {
-                    Check(raw.sqlite3_bind_int(_rawUpsert, 2, value.Int));
-                    Check(raw.sqlite3_bind_null(_rawUpsert, 3));
-                }
-
-                Step(_rawUpsert);
+                BindText(_upsert, 1, key);
+                BindValue(_upsert, 2, value);
+                Step(_upsert);
             }
 
             Step(_commit);
@@ -120,55 +88,11 @@ internal sealed class SqliteBatchWriter : IDisposable
         }
     }
 
-    private void CommitThroughCommands(ChangeBatch batch)
-    {
-        using var transaction = _connection.BeginTransaction();
-        _upsert.Transaction = transaction;
-        _delete.Transaction = transaction;
-        _clear.Transaction = transaction;
-        _setAside.Transaction = transaction;
-
-        // First, so an overwrite of a set-aside value can never land without its copy.
-        foreach (var entry in batch.SetAside)
-        {
-            _setAsideKey.Value = entry.Key;
-            _setAsideInt.Value = entry.Raw.IsString ? DBNull.Value : entry.Raw.Int;
-            _setAsideString.Value = entry.Raw.IsString ? entry.Raw.String : DBNull.Value;
-            _setAsideAt.Value = entry.At.UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
-            _setAsideReason.Value = entry.Reason;
-            _setAside.ExecuteNonQuery();
-        }
-
-        if (batch.ClearsAll)
-        {
-            _clear.ExecuteNonQuery();
-        }
-
-        foreach (var (key, change) in batch.Changes)
-        {
-            if (change is not { } value)
-            {
-                _deleteKey.Value = key;
-                _delete.ExecuteNonQuery();
-                continue;
-            }
-
-            _upsertKey.Value = key;
-            _upsertInt.Value = value.IsString ? DBNull.Value : value.Int;
-            _upsertString.Value = value.IsString ? value.String : DBNull.Value;
-            _upsert.ExecuteNonQuery();
-        }
-
-        transaction.Commit();
-    }
-
     public void Dispose()
     {
         _begin.Dispose();
         _commit.Dispose();
         _rollback.Dispose();
-        _rawUpsert.Dispose();
-        _rawDelete.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _clear.Dispose();
@@ -202,6 +126,21 @@ internal sealed class SqliteBatchWriter : IDisposable
             }
 
             Thread.Sleep(10);
+        }
+    }
+
+    /// <summary>Binds a stored value to the int parameter <paramref name="index"/> and the text one after it; the other is NULL.</summary>
+    private void BindValue(sqlite3_stmt statement, int index, StoredValue value)
+    {
+        if (value.IsString)
+        {
+            Check(raw.sqlite3_bind_null(statement, index));
+            BindText(statement, index + 1, value.String!);
+        }
+        else
+        {
+            Check(raw.sqlite3_bind_int(statement, index, value.Int));
+            Check(raw.sqlite3_bind_null(statement, index + 1));
         }
     }
 

@@ -38,7 +38,7 @@ internal static class SqliteSaveFile
             return;
         }
 
-        using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly, options));
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly, options.BusyTimeout);
         connection.Open();
         var problems = new List<string>();
         using (var check = connection.CreateCommand())
@@ -116,7 +116,7 @@ internal static class SqliteSaveFile
     /// </summary>
     public static SqliteConnection OpenForWriting(string path, SqliteKeyValueStoreOptions options)
     {
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate, options));
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate, options.BusyTimeout);
         try
         {
             connection.Open();
@@ -156,15 +156,16 @@ internal static class SqliteSaveFile
         _ => false,
     };
 
-    private static string ConnectionString(string path, SqliteOpenMode mode, SqliteKeyValueStoreOptions options) =>
-        new SqliteConnectionStringBuilder
+    /// <summary>An unopened connection to the save file, or to a copy of it, as every part of the store makes them.</summary>
+    public static SqliteConnection Connect(string path, SqliteOpenMode mode, TimeSpan busyTimeout) =>
+        new(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = mode,
             // No pooling: closing must release the file so a damaged one can be moved aside.
             Pooling = false,
-            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(options.BusyTimeout.TotalSeconds)),
-        }.ToString();
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),
+        }.ToString());
 
     private static string Scalar(SqliteConnection connection, string sql)
     {
