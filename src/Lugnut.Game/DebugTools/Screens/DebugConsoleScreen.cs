@@ -69,7 +69,7 @@ public sealed class DebugConsoleScreen
         UiContext ui, DebugConsole console, ITimeScale engine, IFrameTime clock, TimerVariable? timer)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, SortOrder);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, SortOrder);
         var frame = ScreenParts.Box(canvas.Root, "Console", CardX, CardY, CardWidth, 100);
         var shadow = ScreenParts.Box(frame, "Shadow", -6, 2, CardWidth + 12, 100);
         var shadowFill = ScreenParts.Fill(shadow, DebugConsoleLook.Shadow, 22, raycast: false);

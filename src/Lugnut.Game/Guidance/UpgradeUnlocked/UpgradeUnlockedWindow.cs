@@ -46,7 +46,7 @@ public static class UpgradeUnlockedWindow
             return null;
         }
 
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, CanvasSortOrder);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, CanvasSortOrder);
         var root = canvas.Root.CreateChild(Name);
         root.Transform.Stretch();
         var group = root.AddComponent<CanvasGroup>();

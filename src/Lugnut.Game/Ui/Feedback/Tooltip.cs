@@ -30,7 +30,7 @@ public sealed class Tooltip
     public Tooltip(UiContext ui)
     {
         _ui = ui;
-        _canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, sortOrder: 40);
+        _canvas = ScreenParts.Canvas(ui, CanvasName, 40);
         _root = _canvas.CreateChild("Tooltip");
         _group = _root.AddComponent<CanvasGroup>();
         _group.Alpha = 0;

@@ -5,6 +5,10 @@ namespace Lugnut.Game.Ui.Screens;
 /// <summary>The building blocks every code-built screen uses: placed boxes, filled shapes, hidden state groups.</summary>
 public static class ScreenParts
 {
+    /// <summary>The canvas of that name, made with <paramref name="sortOrder"/> by whichever screen asks first.</summary>
+    public static Canvas Canvas(UiContext ui, string name, int sortOrder) =>
+        ui.FindCanvas(name) ?? ui.CreateCanvas(name, sortOrder);
+
     /// <summary>A child of <paramref name="parent"/> at a top-left rectangle in reference pixels.</summary>
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
     {

@@ -42,7 +42,7 @@ internal static class LocationScreenKit
 
     /// <summary>The canvas of the given name, made on first use.</summary>
     public static UiElement TopLevel(UiContext ui, string canvas, int sortOrder) =>
-        (ui.FindCanvas(canvas) ?? ui.CreateCanvas(canvas, sortOrder)).Root;
+        ScreenParts.Canvas(ui, canvas, sortOrder).Root;
 
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
         => ScreenParts.Box(parent, name, x, y, width, height);

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Runtime;
@@ -46,7 +47,7 @@ public sealed class BannerStrip : IFrameStep
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, sortOrder: 15);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, 15);
         var strip = canvas.Root.CreateChild("BannerStrip");
         var t = strip.Transform;
         t.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));

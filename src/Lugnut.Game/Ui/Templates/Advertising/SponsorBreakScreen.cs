@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Runtime;
 using Lugnut.Engine.Timing;
@@ -72,7 +73,7 @@ public sealed class SponsorBreakScreen : IFrameStep
     public static SponsorBreakScreen Build(UiContext ui, SponsorBreakNetwork network)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, CanvasSortOrder);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, CanvasSortOrder);
         var root = canvas.Root.CreateChild("SponsorBreak");
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());

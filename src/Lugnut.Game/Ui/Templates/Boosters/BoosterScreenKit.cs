@@ -31,7 +31,7 @@ internal static class BoosterScreenKit
     public static readonly UiColor Shadow = new(0.08f, 0.06f, 0.04f, 0.25f);
 
     public static UiElement TopLevel(UiContext ui, string canvas, int sortOrder) =>
-        (ui.FindCanvas(canvas) ?? ui.CreateCanvas(canvas, sortOrder)).Root;
+        ScreenParts.Canvas(ui, canvas, sortOrder).Root;
 
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height) =>
         ScreenParts.Box(parent, name, x, y, width, height);

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -47,7 +48,7 @@ public sealed class FastForwardScreens
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
-        var canvas = ui.FindCanvas(LevelScreens.WindowCanvas) ?? ui.CreateCanvas(LevelScreens.WindowCanvas, sortOrder: 20);
+        var canvas = ScreenParts.Canvas(ui, LevelScreens.WindowCanvas, 20);
 
         var (offersRoot, offersCard, offersFrame, offersDim) = Window(canvas.Root, "FastForwardWindow", Width, 420);
         Text(offersCard, "Title", 0, 22, Width, 44, "Skip time", 32, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);

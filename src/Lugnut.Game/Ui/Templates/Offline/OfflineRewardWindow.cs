@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -76,7 +77,7 @@ public sealed class OfflineRewardWindow
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         var globals = Globals.From(context);
-        var windows = ui.FindCanvas(LevelScreens.WindowCanvas) ?? ui.CreateCanvas(LevelScreens.WindowCanvas, sortOrder: 20);
+        var windows = ScreenParts.Canvas(ui, LevelScreens.WindowCanvas, 20);
         var root = windows.Root.CreateChild("OfflineRewardWindow");
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
