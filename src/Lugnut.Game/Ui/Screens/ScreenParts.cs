@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lugnut.Engine.Ui;
 
 namespace Lugnut.Game.Ui.Screens;
@@ -76,5 +77,29 @@ public static class ScreenParts
         image.PreserveAspect = preserveAspect;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A chunky button: a lip under a face that tints with the pointer and shrinks about its middle by
+    /// <paramref name="pressScale"/> when pressed. Content goes on its "Face" child.
+    /// </summary>
+    public static Button PushButton(
+        UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius,
+        float pressScale, UiColor disabledTint)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        element.Transform.Pivot = new Vector2(0.5f);
+        element.Transform.AnchoredPosition = new Vector2(x + (width / 2), y + (height / 2));
+        Fill(element, lip, radius, raycast: true);
+        var top = Box(element, "Face", 0, 0, width, height - 5);
+        var faceImage = Fill(top, face, radius, raycast: false);
+        var button = element.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        button.NormalColor = new UiColor(0.93f, 0.93f, 0.93f, 1);
+        button.HighlightedColor = UiColor.White;
+        button.PressedColor = new UiColor(0.78f, 0.78f, 0.78f, 1);
+        button.DisabledColor = disabledTint;
+        button.PressScale = pressScale;
+        return button;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Screens;
 
@@ -54,23 +53,8 @@ internal static class BoosterScreenKit
         Fill(Box(parent, name, x, y, width, height), colour, radius).Sprite = "shadow";
 
     /// <summary>A chunky button whose face tints with the pointer and which shrinks about its middle when pressed; content goes on "Face".</summary>
-    public static Button PushButton(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius = 16)
-    {
-        var element = Box(parent, name, x, y, width, height);
-        element.Transform.Pivot = new Vector2(0.5f);
-        element.Transform.AnchoredPosition = new Vector2(x + (width / 2), y + (height / 2));
-        Fill(element, lip, radius, raycast: true);
-        var top = Box(element, "Face", 0, 0, width, height - 5);
-        var faceImage = Fill(top, face, radius);
-        var button = element.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        button.NormalColor = new UiColor(0.93f, 0.93f, 0.93f, 1);
-        button.HighlightedColor = UiColor.White;
-        button.PressedColor = new UiColor(0.78f, 0.78f, 0.78f, 1);
-        button.DisabledColor = UiColor.White;
-        button.PressScale = 0.93f;
-        return button;
-    }
+    public static Button PushButton(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius = 16) =>
+        ScreenParts.PushButton(parent, name, x, y, width, height, face, lip, radius, pressScale: 0.93f, disabledTint: UiColor.White);
 
     public static UiElement Face(Button button) => button.Element.Find("Face")!;
 }
