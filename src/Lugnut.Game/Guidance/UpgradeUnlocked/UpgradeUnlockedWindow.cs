@@ -25,12 +25,12 @@ public static class UpgradeUnlockedWindow
     private const float CardHeight = 330;
 
     private static readonly UiColor Dim = UiColor.FromBytes(18, 20, 32, 150);
-    private static readonly UiColor Shadow = UiColor.FromBytes(20, 16, 10, 60);
-    private static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240);
-    private static readonly UiColor PanelEdge = UiColor.FromBytes(226, 210, 184);
+    private static readonly UiColor Shadow = ScreenLook.Shadow;
+    private static readonly UiColor Panel = ScreenLook.Panel;
+    private static readonly UiColor PanelEdge = ScreenLook.PanelEdge;
     private static readonly UiColor Gold = UiColor.FromBytes(255, 196, 54);
     private static readonly UiColor GoldGlow = UiColor.FromBytes(255, 224, 130);
-    private static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    private static readonly UiColor Ink = ScreenLook.Ink;
     private static readonly UiColor InkSoft = UiColor.FromBytes(104, 110, 128);
     private static readonly UiColor Go = UiColor.FromBytes(104, 194, 96);
     private static readonly UiColor GoDark = UiColor.FromBytes(62, 142, 60);

@@ -13,7 +13,7 @@ internal static class BoosterScreenKit
 
     public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 245);
     public static readonly UiColor PanelLip = UiColor.FromBytes(214, 196, 168);
-    public static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    public static readonly UiColor Ink = ScreenLook.Ink;
     public static readonly UiColor InkSoft = UiColor.FromBytes(110, 116, 132);
     public static readonly UiColor White = UiColor.FromBytes(255, 255, 255);
     public static readonly UiColor Track = UiColor.FromBytes(226, 216, 198);
