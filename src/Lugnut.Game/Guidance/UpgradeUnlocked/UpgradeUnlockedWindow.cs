@@ -57,12 +57,7 @@ public static class UpgradeUnlockedWindow
         dim.Transform.Stretch();
         ScreenParts.Fill(dim, Dim, 0, raycast: true);
 
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.AnchoredPosition = new Vector2(0, 30);
-        t.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 30));
 
         ScreenParts.Fill(ScreenParts.Box(frame, "Shadow", 0, 7, CardWidth, CardHeight), Shadow, 28, raycast: false);
         ScreenParts.Fill(ScreenParts.Box(frame, "Edge", 0, 0, CardWidth, CardHeight), PanelEdge, 28, raycast: true);

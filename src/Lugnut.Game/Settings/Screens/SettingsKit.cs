@@ -37,11 +37,7 @@ internal static class SettingsKit
     /// <summary>A centred card on a soft shadow; the card catches the pointer so clicks on it never reach the dim.</summary>
     public static UiElement Card(UiElement root, float width, float height)
     {
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.SizeDelta = new Vector2(width, height);
+        var frame = ScreenParts.Centred(root, "Frame", width, height);
         Fill(Box(frame, "Shadow", 0, 8, width, height), L.Shadow, 26).Sprite = "shadow";
         var card = Box(frame, "Card", 0, 0, width, height);
         Fill(card, L.PanelEdge, 26, raycast: true);

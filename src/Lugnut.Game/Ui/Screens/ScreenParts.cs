@@ -18,6 +18,18 @@ public static class ScreenParts
         return element;
     }
 
+    /// <summary>A child of <paramref name="parent"/> centred on it, anchor and pivot alike, moved by <paramref name="offset"/>: a window's frame.</summary>
+    public static UiElement Centred(UiElement parent, string name, float width, float height, Vector2 offset = default)
+    {
+        var element = parent.CreateChild(name);
+        var t = element.Transform;
+        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        t.Pivot = new Vector2(0.5f);
+        t.AnchoredPosition = offset;
+        t.SizeDelta = new Vector2(width, height);
+        return element;
+    }
+
     /// <summary>Fills the element with a colour, rounded when <paramref name="radius"/> is above 0.</summary>
     public static Image Fill(UiElement element, UiColor colour, float radius, bool raycast)
     {

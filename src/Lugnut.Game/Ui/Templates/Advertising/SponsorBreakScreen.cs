@@ -85,11 +85,7 @@ public sealed class SponsorBreakScreen : IFrameStep
         var stripes = Box(root, "Glow", 0, 0, 1280, 720);
         Fill(stripes, UiColor.FromBytes(150, 96, 222, 60)).Sprite = "shadow";
 
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight);
 
         Halo(frame, "Shadow", 0, 8, CardWidth, CardHeight, 30, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, CardWidth, CardHeight, 30, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);

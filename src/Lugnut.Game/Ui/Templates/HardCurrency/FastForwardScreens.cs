@@ -1,5 +1,4 @@
 using Lugnut.Game.Ui.Screens;
-using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
@@ -114,10 +113,7 @@ public sealed class FastForwardScreens
         var dim = root.CreateChild("Dim");
         dim.Transform.Stretch();
         Fill(dim, LevelScreenLook.Dim, raycast: true);
-        var frame = root.CreateChild("Frame");
-        frame.Transform.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        frame.Transform.Pivot = new Vector2(0.5f);
-        frame.Transform.SizeDelta = new Vector2(width, height);
+        var frame = ScreenParts.Centred(root, "Frame", width, height);
         Halo(frame, "Shadow", 0, 6, width, height, 28, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, width, height, 28, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);
         card.Graphic!.RaycastTarget = true;

@@ -85,11 +85,7 @@ public sealed class OfflineRewardWindow
         dim.Transform.Stretch();
         Fill(dim, LevelScreenLook.Dim, raycast: true);
 
-        var frame = root.CreateChild("Frame");
-        frame.Transform.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        frame.Transform.Pivot = new Vector2(0.5f);
-        frame.Transform.AnchoredPosition = new Vector2(0, 20);
-        frame.Transform.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 20));
         Halo(frame, "Shadow", 0, 6, CardWidth, CardHeight, 28, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, CardWidth, CardHeight, 28, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);
         card.Graphic!.RaycastTarget = true;
