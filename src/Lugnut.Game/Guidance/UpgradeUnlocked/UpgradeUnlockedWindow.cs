@@ -53,9 +53,7 @@ public static class UpgradeUnlockedWindow
         WindowVisibility.Hide(group);
 
         // The dim backdrop takes the pointer: the screens behind wait until the player has read it.
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        ScreenParts.Fill(dim, Dim, 0, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", Dim);
 
         var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 30));
 

@@ -28,9 +28,7 @@ internal static class SettingsKit
     /// <summary>A stretched dim that takes the pointer, so nothing behind an open window reacts.</summary>
     public static UiElement Dim(UiElement root)
     {
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, L.Dim, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", L.Dim);
         return dim;
     }
 

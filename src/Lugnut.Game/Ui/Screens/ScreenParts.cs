@@ -18,6 +18,15 @@ public static class ScreenParts
         return element;
     }
 
+    /// <summary>A child over the whole of <paramref name="parent"/> in one colour that takes the pointer: a window's dim, so nothing behind it reacts.</summary>
+    public static UiElement Backdrop(UiElement parent, string name, UiColor colour)
+    {
+        var element = parent.CreateChild(name);
+        element.Transform.Stretch();
+        Fill(element, colour, 0, raycast: true);
+        return element;
+    }
+
     /// <summary>A child of <paramref name="parent"/> centred on it, anchor and pivot alike, moved by <paramref name="offset"/>: a window's frame.</summary>
     public static UiElement Centred(UiElement parent, string name, float width, float height, Vector2 offset = default)
     {

@@ -83,9 +83,7 @@ public sealed class LevelUpWindow
         WindowVisibility.Hide(group);
 
         // The dim backdrop takes the pointer, so the HUD behind the window does not react.
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, LevelScreenLook.Dim, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", LevelScreenLook.Dim);
 
         var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 24));
 

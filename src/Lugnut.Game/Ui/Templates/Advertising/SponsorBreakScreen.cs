@@ -79,9 +79,7 @@ public sealed class SponsorBreakScreen : IFrameStep
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
 
         // The break covers the game and takes every tap.
-        var dim = root.CreateChild("Backdrop");
-        dim.Transform.Stretch();
-        Fill(dim, UiColor.FromBytes(24, 18, 44, 236), raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Backdrop", UiColor.FromBytes(24, 18, 44, 236));
         var stripes = Box(root, "Glow", 0, 0, 1280, 720);
         Fill(stripes, UiColor.FromBytes(150, 96, 222, 60)).Sprite = "shadow";
 

@@ -24,9 +24,7 @@ public static class BoosterWindowScreen
         root.Transform.Stretch();
         var group = ScreenParts.HiddenGroup(root);
 
-        var backdrop = root.CreateChild("Backdrop");
-        backdrop.Transform.Stretch();
-        Fill(backdrop, Backdrop, raycast: true);
+        var backdrop = ScreenParts.Backdrop(root, "Backdrop", Backdrop);
 
         var frame = ScreenParts.Centred(root, "Frame", Width, Height);
         Halo(frame, "Shadow", -10, 0, Width + 20, Height + 24, 34, Shadow);

@@ -110,9 +110,7 @@ public sealed class FastForwardScreens
         var root = parent.CreateChild(name);
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, LevelScreenLook.Dim, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", LevelScreenLook.Dim);
         var frame = ScreenParts.Centred(root, "Frame", width, height);
         Halo(frame, "Shadow", 0, 6, width, height, 28, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, width, height, 28, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);

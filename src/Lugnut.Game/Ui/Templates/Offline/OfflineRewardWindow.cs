@@ -81,9 +81,7 @@ public sealed class OfflineRewardWindow
         var root = windows.Root.CreateChild("OfflineRewardWindow");
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, LevelScreenLook.Dim, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", LevelScreenLook.Dim);
 
         var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 20));
         Halo(frame, "Shadow", 0, 6, CardWidth, CardHeight, 28, LevelScreenLook.Shadow);
