@@ -101,7 +101,7 @@ public sealed class SponsorBreakScreen : IFrameStep
         var icon = ScreenPartsIcon(iconBox);
 
         var title = Text(card, "Title", 288, 110, 430, 52, string.Empty, 32, LevelScreenLook.Ink, bold: true);
-        var text = Lugnut.Game.Ui.Screens.ScreenParts.Text(
+        var text = ScreenParts.Text(
             card, "Text", 288, 168, 430, 120, string.Empty, 21, LevelScreenLook.InkSoft, bold: false, UiAlignment.UpperLeft, wrap: true, richText: false);
 
         var countdownDisc = Box(card, "Countdown", CardWidth - 150, 84, 110, 110);
@@ -188,7 +188,7 @@ public sealed class SponsorBreakScreen : IFrameStep
     }
 
     private static Image ScreenPartsIcon(UiElement box) =>
-        Lugnut.Game.Ui.Screens.ScreenParts.Icon(box, "Icon", null, 30, 30, 140, null, preserveAspect: true);
+        ScreenParts.Icon(box, "Icon", null, 30, 30, 140, null, preserveAspect: true);
 
     private sealed record Parts(
         CanvasGroup Confirm, Label Kicker, Label Title, Label Text, Image Icon, Label Countdown, Label Footer,

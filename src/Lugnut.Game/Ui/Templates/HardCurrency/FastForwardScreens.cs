@@ -54,7 +54,7 @@ public sealed class FastForwardScreens
         Text(offersCard, "Subtitle", 0, 64, Width, 24, "Get what your station earns in that time, right now.", 16, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
         var container = Box(offersCard, "Offers", 32, 104, Width - 64, 300);
         var items = new List<FastForwardItemComponent> { Row(container) };
-        var closeOffers = Lugnut.Game.Ui.Screens.CloseButton.Build(offersCard, Width - 60, 14);
+        var closeOffers = CloseButton.Build(offersCard, Width - 60, 14);
 
         var (rewardRoot, rewardCard, rewardFrame, rewardDim) = Window(canvas.Root, "FastForwardRewardWindow", 480, 360);
         var background = Box(rewardCard, "Glow", 40, 70, 400, 170);
@@ -128,7 +128,7 @@ public sealed class FastForwardScreens
         var title = Text(row, "Title", 84, 0, 220, RowHeight, string.Empty, 26, LevelScreenLook.Ink, bold: true);
         var buy = Button(row, "Buy", Width - 64 - 184, 12, 168, RowHeight - 24, UiColor.FromBytes(70, 168, 226), UiColor.FromBytes(32, 110, 170));
         var face = Face(buy);
-        var icon = Lugnut.Game.Ui.Screens.ScreenParts.Icon(face, "Icon", null, 22, 12, 36, null, preserveAspect: true);
+        var icon = ScreenParts.Icon(face, "Icon", null, 22, 12, 36, null, preserveAspect: true);
         var price = Text(face, "Price", 66, 0, 96, RowHeight - 29, string.Empty, 24, LevelScreenLook.White, bold: true);
         return new FastForwardItemComponent { button = buy, title = title, price = price, iconImage = icon };
     }
