@@ -36,7 +36,7 @@ internal static class SettingsKit
     public static UiElement Card(UiElement root, float width, float height)
     {
         var frame = ScreenParts.Centred(root, "Frame", width, height);
-        Fill(Box(frame, "Shadow", 0, 8, width, height), L.Shadow, 26).Sprite = "shadow";
+        ScreenParts.Halo(frame, "Shadow", 0, 8, width, height, 26, L.Shadow);
         var card = Box(frame, "Card", 0, 0, width, height);
         Fill(card, L.PanelEdge, 26, raycast: true);
         var face = Box(card, "Face", 0, 0, width, height - 5);

@@ -50,6 +50,14 @@ public static class ScreenParts
         return image;
     }
 
+    /// <summary>A soft band around a rect: a shadow under a panel, or a glow in a bright colour.</summary>
+    public static UiElement Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        Fill(element, colour, radius, raycast: false).Sprite = "shadow";
+        return element;
+    }
+
     /// <summary>A canvas group that starts hidden: a row's state shows it when the state applies.</summary>
     public static CanvasGroup HiddenGroup(UiElement element)
     {

@@ -14,11 +14,7 @@ internal static class LevelScreenParts
 
     /// <summary>A soft band around a rect: a shadow under a panel, or a glow in a bright colour.</summary>
     public static UiElement Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour)
-    {
-        var element = Box(parent, name, x, y, width, height);
-        Fill(element, colour, radius).Sprite = "shadow";
-        return element;
-    }
+        => ScreenParts.Halo(parent, name, x, y, width, height, radius, colour);
 
     /// <summary>A rounded face on a darker lip that shows under its bottom edge.</summary>
     public static UiElement Plate(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor face, UiColor lip)

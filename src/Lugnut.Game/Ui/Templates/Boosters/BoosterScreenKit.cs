@@ -50,7 +50,7 @@ internal static class BoosterScreenKit
 
     /// <summary>A soft shadow under a panel.</summary>
     public static void Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour) =>
-        Fill(Box(parent, name, x, y, width, height), colour, radius).Sprite = "shadow";
+        ScreenParts.Halo(parent, name, x, y, width, height, radius, colour);
 
     /// <summary>A chunky button whose face tints with the pointer and which shrinks about its middle when pressed; content goes on "Face".</summary>
     public static Button PushButton(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius = 16) =>
