@@ -69,11 +69,9 @@ public sealed class DebugConsoleScreen
         UiContext ui, DebugConsole console, ITimeScale engine, IFrameTime clock, TimerVariable? timer)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, SortOrder);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, SortOrder);
         var frame = ScreenParts.Box(canvas.Root, "Console", CardX, CardY, CardWidth, 100);
-        var shadow = ScreenParts.Box(frame, "Shadow", -6, 2, CardWidth + 12, 100);
-        var shadowFill = ScreenParts.Fill(shadow, DebugConsoleLook.Shadow, 22, raycast: false);
-        shadowFill.Sprite = "shadow";
+        var shadow = ScreenParts.Halo(frame, "Shadow", -6, 2, CardWidth + 12, 100, 22, DebugConsoleLook.Shadow);
         ScreenParts.Fill(frame, DebugConsoleLook.CardEdge, 20, raycast: true);
         var card = ScreenParts.Box(frame, "Card", 2, 2, CardWidth - 4, 96);
         ScreenParts.Fill(card, DebugConsoleLook.Card, 18, raycast: true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 
 namespace Lugnut.Game.Guidance.Notifications;
 
@@ -33,10 +34,7 @@ public static class NotificationBadge
         t.Pivot = new Vector2(0.5f);
         t.AnchoredPosition = new Vector2(centreX, centreY);
         t.SizeDelta = new Vector2(size);
-        var group = root.AddComponent<CanvasGroup>();
-        group.Alpha = 0;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
+        var group = ScreenParts.HiddenGroup(root);
 
         Disc(root, "Rim", 0, size, Rim);
         Disc(root, "Disc", 2.5f, size - 5, Red);

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
 
@@ -64,7 +65,7 @@ public sealed class TutorialStepOverlay
 
     /// <summary>The canvas the overlays sit on, above every window; made on first use.</summary>
     public static Canvas Canvas(UiContext ui) =>
-        ui.FindCanvas(TutorialConstants.CANVAS) ?? ui.CreateCanvas(TutorialConstants.CANVAS, TutorialConstants.CANVAS_SORT_ORDER);
+        ScreenParts.Canvas(ui, TutorialConstants.CANVAS, TutorialConstants.CANVAS_SORT_ORDER);
 
     /// <summary>Deactivates and destroys the overlay, its entity and the spotlight it showed.</summary>
     public void Destroy()

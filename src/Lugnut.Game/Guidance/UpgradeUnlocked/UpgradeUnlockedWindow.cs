@@ -25,12 +25,12 @@ public static class UpgradeUnlockedWindow
     private const float CardHeight = 330;
 
     private static readonly UiColor Dim = UiColor.FromBytes(18, 20, 32, 150);
-    private static readonly UiColor Shadow = UiColor.FromBytes(20, 16, 10, 60);
-    private static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240);
-    private static readonly UiColor PanelEdge = UiColor.FromBytes(226, 210, 184);
+    private static readonly UiColor Shadow = ScreenLook.Shadow;
+    private static readonly UiColor Panel = ScreenLook.Panel;
+    private static readonly UiColor PanelEdge = ScreenLook.PanelEdge;
     private static readonly UiColor Gold = UiColor.FromBytes(255, 196, 54);
     private static readonly UiColor GoldGlow = UiColor.FromBytes(255, 224, 130);
-    private static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    private static readonly UiColor Ink = ScreenLook.Ink;
     private static readonly UiColor InkSoft = UiColor.FromBytes(104, 110, 128);
     private static readonly UiColor Go = UiColor.FromBytes(104, 194, 96);
     private static readonly UiColor GoDark = UiColor.FromBytes(62, 142, 60);
@@ -46,23 +46,16 @@ public static class UpgradeUnlockedWindow
             return null;
         }
 
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, CanvasSortOrder);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, CanvasSortOrder);
         var root = canvas.Root.CreateChild(Name);
         root.Transform.Stretch();
         var group = root.AddComponent<CanvasGroup>();
         WindowVisibility.Hide(group);
 
         // The dim backdrop takes the pointer: the screens behind wait until the player has read it.
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        ScreenParts.Fill(dim, Dim, 0, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", Dim);
 
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.AnchoredPosition = new Vector2(0, 30);
-        t.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 30));
 
         ScreenParts.Fill(ScreenParts.Box(frame, "Shadow", 0, 7, CardWidth, CardHeight), Shadow, 28, raycast: false);
         ScreenParts.Fill(ScreenParts.Box(frame, "Edge", 0, 0, CardWidth, CardHeight), PanelEdge, 28, raycast: true);

@@ -1,5 +1,6 @@
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Game.Ui.Windows;
 using static Lugnut.Game.Settings.Screens.SettingsKit;
 using L = Lugnut.Game.Settings.Screens.SettingsLook;
@@ -41,7 +42,7 @@ public sealed class PauseMenuWindow
     {
         var root = parent.CreateChild("PauseMenu");
         root.Transform.Stretch();
-        var group = Lugnut.Game.Ui.Screens.ScreenParts.HiddenGroup(root);
+        var group = ScreenParts.HiddenGroup(root);
         var dim = Dim(root);
         var card = Card(root, Width, Height);
 

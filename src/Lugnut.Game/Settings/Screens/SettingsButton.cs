@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 using static Lugnut.Game.Settings.Screens.SettingsKit;
 using L = Lugnut.Game.Settings.Screens.SettingsLook;
 
@@ -14,7 +15,7 @@ public static class SettingsButton
         Fill(root, L.PanelEdge, Size / 2, raycast: true);
         var face = Box(root, "Face", 0, 0, Size, Size - 4);
         Fill(face, L.Panel, Size / 2);
-        Lugnut.Game.Ui.Screens.ScreenParts.Icon(face, "Gear", "gear", 10, 8, Size - 20, L.InkSoft, preserveAspect: true);
+        ScreenParts.Icon(face, "Gear", "gear", 10, 8, Size - 20, L.InkSoft, preserveAspect: true);
         var t = root.Transform;
         t.AnchoredPosition += (new System.Numerics.Vector2(0.5f) - t.Pivot) * t.SizeDelta;
         t.Pivot = new System.Numerics.Vector2(0.5f);

@@ -28,21 +28,15 @@ internal static class SettingsKit
     /// <summary>A stretched dim that takes the pointer, so nothing behind an open window reacts.</summary>
     public static UiElement Dim(UiElement root)
     {
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, L.Dim, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", L.Dim);
         return dim;
     }
 
     /// <summary>A centred card on a soft shadow; the card catches the pointer so clicks on it never reach the dim.</summary>
     public static UiElement Card(UiElement root, float width, float height)
     {
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.SizeDelta = new Vector2(width, height);
-        Fill(Box(frame, "Shadow", 0, 8, width, height), L.Shadow, 26).Sprite = "shadow";
+        var frame = ScreenParts.Centred(root, "Frame", width, height);
+        ScreenParts.Halo(frame, "Shadow", 0, 8, width, height, 26, L.Shadow);
         var card = Box(frame, "Card", 0, 0, width, height);
         Fill(card, L.PanelEdge, 26, raycast: true);
         var face = Box(card, "Face", 0, 0, width, height - 5);

@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 
 namespace Lugnut.Game.Settings.Screens;
 
@@ -6,11 +7,11 @@ namespace Lugnut.Game.Settings.Screens;
 internal static class SettingsLook
 {
     public static readonly UiColor Dim = UiColor.FromBytes(18, 20, 32, 140);
-    public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240);
-    public static readonly UiColor PanelEdge = UiColor.FromBytes(226, 210, 184);
+    public static readonly UiColor Panel = ScreenLook.Panel;
+    public static readonly UiColor PanelEdge = ScreenLook.PanelEdge;
     public static readonly UiColor Sunken = UiColor.FromBytes(243, 234, 218);
-    public static readonly UiColor Shadow = UiColor.FromBytes(20, 16, 10, 60);
-    public static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    public static readonly UiColor Shadow = ScreenLook.Shadow;
+    public static readonly UiColor Ink = ScreenLook.Ink;
     public static readonly UiColor InkSoft = UiColor.FromBytes(104, 108, 124);
     public static readonly UiColor White = UiColor.White;
     public static readonly UiColor On = UiColor.FromBytes(108, 196, 98);

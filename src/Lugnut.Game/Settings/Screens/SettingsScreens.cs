@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
@@ -17,8 +18,8 @@ public static class SettingsScreens
     public static (SettingsWindow Settings, PauseMenuWindow Menu, Button Gear) Build(UiContext ui, World world, GlobalsContext globals, string version)
     {
         var settings = SettingsGlobals.From(globals);
-        var hud = ui.FindCanvas(HudCanvas) ?? ui.CreateCanvas(HudCanvas, HudOrder);
-        var windows = ui.FindCanvas(WindowCanvas) ?? ui.CreateCanvas(WindowCanvas, WindowOrder);
+        var hud = ScreenParts.Canvas(ui, HudCanvas, HudOrder);
+        var windows = ScreenParts.Canvas(ui, WindowCanvas, WindowOrder);
         var gear = SettingsButton.Build(hud.Root, settings);
         var menu = PauseMenuWindow.Build(windows.Root, world, settings);
         var window = SettingsWindow.Build(windows.Root, world, settings, version);

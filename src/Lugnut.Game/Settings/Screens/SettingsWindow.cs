@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Game.Ui.Windows;
 using static Lugnut.Game.Settings.Screens.SettingsKit;
 using static Lugnut.Game.Settings.SettingsConstants;
@@ -41,11 +42,11 @@ public sealed class SettingsWindow
     {
         var root = parent.CreateChild("SettingsWindow");
         root.Transform.Stretch();
-        var group = Lugnut.Game.Ui.Screens.ScreenParts.HiddenGroup(root);
+        var group = ScreenParts.HiddenGroup(root);
         var dim = Dim(root);
         var card = Card(root, Width, Height);
 
-        Lugnut.Game.Ui.Screens.ScreenParts.Icon(card, "Gear", "gear", 30, 18, 40, L.InkSoft, preserveAspect: true);
+        ScreenParts.Icon(card, "Gear", "gear", 30, 18, 40, L.InkSoft, preserveAspect: true);
         Text(card, "Title", 82, 14, 400, 48, "Settings", 32, L.Ink, bold: true);
         var close = CloseButton(card, Width);
 

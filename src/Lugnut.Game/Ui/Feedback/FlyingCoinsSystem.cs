@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Rendering;
@@ -52,7 +53,7 @@ public sealed class FlyingCoinsSystem : UpdateSystem
             throw new InvalidOperationException($"{nameof(FlyingCoinsSystem)}.{nameof(coinsFlyFrom)} is not bound to a position event.");
         }
 
-        _canvas = _ui.FindCanvas(CanvasName) ?? _ui.CreateCanvas(CanvasName, sortOrder: 15);
+        _canvas = ScreenParts.Canvas(_ui, CanvasName, 15);
         for (var i = 0; i < MaxCoins; i++)
         {
             var element = _canvas.CreateChild("Coin");

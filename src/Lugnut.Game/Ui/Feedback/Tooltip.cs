@@ -30,12 +30,9 @@ public sealed class Tooltip
     public Tooltip(UiContext ui)
     {
         _ui = ui;
-        _canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, sortOrder: 40);
+        _canvas = ScreenParts.Canvas(ui, CanvasName, 40);
         _root = _canvas.CreateChild("Tooltip");
-        _group = _root.AddComponent<CanvasGroup>();
-        _group.Alpha = 0;
-        _group.Interactable = false;
-        _group.BlocksRaycasts = false;
+        _group = ScreenParts.HiddenGroup(_root);
         ScreenParts.Fill(_root, Card, 12, raycast: false);
         _label = ScreenParts.Text(_root, "Text", 0, 0, 100, Height, string.Empty, FontSize, Ink, bold: true, UiAlignment.MiddleCenter);
         _label.Element.Transform.Stretch();

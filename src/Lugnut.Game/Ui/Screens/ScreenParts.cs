@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lugnut.Engine.Ui;
 
 namespace Lugnut.Game.Ui.Screens;
@@ -5,11 +6,36 @@ namespace Lugnut.Game.Ui.Screens;
 /// <summary>The building blocks every code-built screen uses: placed boxes, filled shapes, hidden state groups.</summary>
 public static class ScreenParts
 {
+    /// <summary>The canvas of that name, made with <paramref name="sortOrder"/> by whichever screen asks first.</summary>
+    public static Canvas Canvas(UiContext ui, string name, int sortOrder) =>
+        ui.FindCanvas(name) ?? ui.CreateCanvas(name, sortOrder);
+
     /// <summary>A child of <paramref name="parent"/> at a top-left rectangle in reference pixels.</summary>
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
     {
         var element = parent.CreateChild(name);
         element.Transform.SetTopLeftRect(x, y, width, height);
+        return element;
+    }
+
+    /// <summary>A child over the whole of <paramref name="parent"/> in one colour that takes the pointer: a window's dim, so nothing behind it reacts.</summary>
+    public static UiElement Backdrop(UiElement parent, string name, UiColor colour)
+    {
+        var element = parent.CreateChild(name);
+        element.Transform.Stretch();
+        Fill(element, colour, 0, raycast: true);
+        return element;
+    }
+
+    /// <summary>A child of <paramref name="parent"/> centred on it, anchor and pivot alike, moved by <paramref name="offset"/>: a window's frame.</summary>
+    public static UiElement Centred(UiElement parent, string name, float width, float height, Vector2 offset = default)
+    {
+        var element = parent.CreateChild(name);
+        var t = element.Transform;
+        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        t.Pivot = new Vector2(0.5f);
+        t.AnchoredPosition = offset;
+        t.SizeDelta = new Vector2(width, height);
         return element;
     }
 
@@ -22,6 +48,14 @@ public static class ScreenParts
         image.CornerRadius = radius;
         image.RaycastTarget = raycast;
         return image;
+    }
+
+    /// <summary>A soft band around a rect: a shadow under a panel, or a glow in a bright colour.</summary>
+    public static UiElement Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        Fill(element, colour, radius, raycast: false).Sprite = "shadow";
+        return element;
     }
 
     /// <summary>A canvas group that starts hidden: a row's state shows it when the state applies.</summary>
@@ -72,5 +106,29 @@ public static class ScreenParts
         image.PreserveAspect = preserveAspect;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A chunky button: a lip under a face that tints with the pointer and shrinks about its middle by
+    /// <paramref name="pressScale"/> when pressed. Content goes on its "Face" child.
+    /// </summary>
+    public static Button PushButton(
+        UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius,
+        float pressScale, UiColor disabledTint)
+    {
+        var element = Box(parent, name, x, y, width, height);
+        element.Transform.Pivot = new Vector2(0.5f);
+        element.Transform.AnchoredPosition = new Vector2(x + (width / 2), y + (height / 2));
+        Fill(element, lip, radius, raycast: true);
+        var top = Box(element, "Face", 0, 0, width, height - 5);
+        var faceImage = Fill(top, face, radius, raycast: false);
+        var button = element.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        button.NormalColor = new UiColor(0.93f, 0.93f, 0.93f, 1);
+        button.HighlightedColor = UiColor.White;
+        button.PressedColor = new UiColor(0.78f, 0.78f, 0.78f, 1);
+        button.DisabledColor = disabledTint;
+        button.PressScale = pressScale;
+        return button;
     }
 }

@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 
 namespace Lugnut.Game.Economy.Levels.Screens;
 
@@ -6,13 +7,13 @@ namespace Lugnut.Game.Economy.Levels.Screens;
 internal static class LevelScreenLook
 {
     public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 240);
-    public static readonly UiColor PanelSolid = UiColor.FromBytes(255, 250, 240);
-    public static readonly UiColor PanelEdge = UiColor.FromBytes(226, 210, 184);
+    public static readonly UiColor PanelSolid = ScreenLook.Panel;
+    public static readonly UiColor PanelEdge = ScreenLook.PanelEdge;
     public static readonly UiColor Sunken = UiColor.FromBytes(238, 226, 206);
-    public static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    public static readonly UiColor Ink = ScreenLook.Ink;
     public static readonly UiColor InkSoft = UiColor.FromBytes(104, 110, 128);
     public static readonly UiColor White = UiColor.FromBytes(255, 255, 255);
-    public static readonly UiColor Shadow = UiColor.FromBytes(20, 16, 10, 60);
+    public static readonly UiColor Shadow = ScreenLook.Shadow;
     public static readonly UiColor Dim = UiColor.FromBytes(18, 20, 32, 150);
 
     /// <summary>Experience: the bar while it fills.</summary>

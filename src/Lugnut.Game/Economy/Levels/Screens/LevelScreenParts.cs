@@ -1,5 +1,4 @@
 using Lugnut.Game.Ui.Screens;
-using System.Numerics;
 using Lugnut.Engine.Ui;
 
 namespace Lugnut.Game.Economy.Levels.Screens;
@@ -15,11 +14,7 @@ internal static class LevelScreenParts
 
     /// <summary>A soft band around a rect: a shadow under a panel, or a glow in a bright colour.</summary>
     public static UiElement Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour)
-    {
-        var element = Box(parent, name, x, y, width, height);
-        Fill(element, colour, radius).Sprite = "shadow";
-        return element;
-    }
+        => ScreenParts.Halo(parent, name, x, y, width, height, radius, colour);
 
     /// <summary>A rounded face on a darker lip that shows under its bottom edge.</summary>
     public static UiElement Plate(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor face, UiColor lip)
@@ -42,22 +37,7 @@ internal static class LevelScreenParts
     /// pressed. Content goes on the returned button's "Face" child.
     /// </summary>
     public static Button Button(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius = 16)
-    {
-        var element = Box(parent, name, x, y, width, height);
-        element.Transform.Pivot = new Vector2(0.5f);
-        element.Transform.AnchoredPosition = new Vector2(x + (width / 2), y + (height / 2));
-        Fill(element, lip, radius, raycast: true);
-        var top = Box(element, "Face", 0, 0, width, height - 5);
-        var faceImage = Fill(top, face, radius);
-        var button = element.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        button.NormalColor = new UiColor(0.93f, 0.93f, 0.93f, 1);
-        button.HighlightedColor = UiColor.White;
-        button.PressedColor = new UiColor(0.78f, 0.78f, 0.78f, 1);
-        button.DisabledColor = new UiColor(0.7f, 0.7f, 0.7f, 1);
-        button.PressScale = 0.94f;
-        return button;
-    }
+        => ScreenParts.PushButton(parent, name, x, y, width, height, face, lip, radius, pressScale: 0.94f, disabledTint: new UiColor(0.7f, 0.7f, 0.7f, 1));
 
     public static UiElement Face(Button button) => button.Element.Find("Face")!;
 }

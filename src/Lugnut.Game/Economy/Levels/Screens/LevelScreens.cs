@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
@@ -27,8 +28,8 @@ public sealed class LevelScreens
     public static LevelScreens Build(UiContext ui, World world, GlobalsContext globals)
     {
         var names = LevelWindowGlobals.From(globals);
-        var hud = ui.FindCanvas(HudCanvas) ?? ui.CreateCanvas(HudCanvas, sortOrder: 10);
-        var windows = ui.FindCanvas(WindowCanvas) ?? ui.CreateCanvas(WindowCanvas, sortOrder: 20);
+        var hud = ScreenParts.Canvas(ui, HudCanvas, 10);
+        var windows = ScreenParts.Canvas(ui, WindowCanvas, 20);
         var bar = ExperienceBar.Build(hud.Root, world, names.PlayerLevel, names.PlayerXPSlider);
         var window = LevelUpWindow.Build(windows.Root, world, names);
         bar.LevelUpButton.Click += window.Open;

@@ -83,16 +83,9 @@ public sealed class LevelUpWindow
         WindowVisibility.Hide(group);
 
         // The dim backdrop takes the pointer, so the HUD behind the window does not react.
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, LevelScreenLook.Dim, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", LevelScreenLook.Dim);
 
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.AnchoredPosition = new Vector2(0, 24);
-        t.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 24));
 
         Halo(frame, "Shadow", 0, 6, CardWidth, CardHeight, 28, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, CardWidth, CardHeight, 28, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);

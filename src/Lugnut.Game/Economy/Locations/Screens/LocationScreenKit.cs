@@ -18,7 +18,7 @@ internal static class LocationScreenKit
     public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 245);
     public static readonly UiColor PanelLip = UiColor.FromBytes(214, 196, 168);
     public static readonly UiColor Card = UiColor.FromBytes(255, 253, 248);
-    public static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    public static readonly UiColor Ink = ScreenLook.Ink;
     public static readonly UiColor InkSoft = UiColor.FromBytes(110, 116, 132);
     public static readonly UiColor White = UiColor.FromBytes(255, 255, 255);
     public static readonly UiColor Earnings = UiColor.FromBytes(58, 150, 70);
@@ -42,7 +42,7 @@ internal static class LocationScreenKit
 
     /// <summary>The canvas of the given name, made on first use.</summary>
     public static UiElement TopLevel(UiContext ui, string canvas, int sortOrder) =>
-        (ui.FindCanvas(canvas) ?? ui.CreateCanvas(canvas, sortOrder)).Root;
+        ScreenParts.Canvas(ui, canvas, sortOrder).Root;
 
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height)
         => ScreenParts.Box(parent, name, x, y, width, height);

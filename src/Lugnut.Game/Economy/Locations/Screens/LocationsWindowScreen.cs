@@ -31,9 +31,7 @@ public static class LocationsWindowScreen
         var group = HiddenGroup(root);
 
         // The dim backdrop takes the touches, so the field under an open window cannot be tapped.
-        var backdrop = root.CreateChild("Backdrop");
-        backdrop.Transform.Stretch();
-        Fill(backdrop, Backdrop, raycast: true);
+        var backdrop = ScreenParts.Backdrop(root, "Backdrop", Backdrop);
 
         var frame = root.CreateChild("Frame");
         Anchor(frame, new Vector2(0.5f), Vector2.Zero, new Vector2(Width, Height));

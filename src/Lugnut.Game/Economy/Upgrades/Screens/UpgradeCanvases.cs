@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Engine.Ui;
 
 namespace Lugnut.Game.Economy.Upgrades.Screens;
@@ -10,7 +11,7 @@ internal static class UpgradeCanvases
     public const string WindowsName = "Windows";
     public const int WindowsOrder = 20;
 
-    public static Canvas Hud(UiContext ui) => ui.FindCanvas(HudName) ?? ui.CreateCanvas(HudName, HudOrder);
+    public static Canvas Hud(UiContext ui) => ScreenParts.Canvas(ui, HudName, HudOrder);
 
-    public static Canvas Windows(UiContext ui) => ui.FindCanvas(WindowsName) ?? ui.CreateCanvas(WindowsName, WindowsOrder);
+    public static Canvas Windows(UiContext ui) => ScreenParts.Canvas(ui, WindowsName, WindowsOrder);
 }

@@ -1,4 +1,5 @@
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 
 namespace Lugnut.Game.Economy.Upgrades.Screens;
 
@@ -9,10 +10,10 @@ namespace Lugnut.Game.Economy.Upgrades.Screens;
 internal static class UpgradePalette
 {
     public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 238);
-    public static readonly UiColor PanelSolid = UiColor.FromBytes(255, 250, 240);
-    public static readonly UiColor PanelEdge = UiColor.FromBytes(226, 210, 184);
+    public static readonly UiColor PanelSolid = ScreenLook.Panel;
+    public static readonly UiColor PanelEdge = ScreenLook.PanelEdge;
     public static readonly UiColor PanelSunken = UiColor.FromBytes(241, 231, 214);
-    public static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    public static readonly UiColor Ink = ScreenLook.Ink;
     public static readonly UiColor InkSoft = UiColor.FromBytes(92, 98, 116);
     public static readonly UiColor InkOnAccent = UiColor.FromBytes(255, 255, 255);
     public static readonly UiColor Shadow = UiColor.FromBytes(20, 16, 10, 56);

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Runtime;
@@ -46,7 +47,7 @@ public sealed class BannerStrip : IFrameStep
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, sortOrder: 15);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, 15);
         var strip = canvas.Root.CreateChild("BannerStrip");
         var t = strip.Transform;
         t.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
@@ -65,7 +66,7 @@ public sealed class BannerStrip : IFrameStep
         var tag = Box(content, "AdTag", 16, 16, 40, 24);
         Fill(tag, LevelScreenLook.Gold, 8);
         Text(tag, "Text", 0, 0, 40, 24, "AD", 13, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
-        var icon = Lugnut.Game.Ui.Screens.ScreenParts.Icon(content, "Icon", null, 70, 6, 44, null, preserveAspect: true);
+        var icon = ScreenParts.Icon(content, "Icon", null, 70, 6, 44, null, preserveAspect: true);
         var title = Text(content, "Title", 126, 0, 420, Height, string.Empty, 20, LevelScreenLook.White, bold: true);
         var text = Text(content, "Text", 500, 0, 700, Height, string.Empty, 16, LevelScreenLook.RewardedSoft);
         Text(content, "Brand", 1080, 0, 184, Height, "Lugnut Motors", 15, LevelScreenLook.GoldGlow, bold: true, UiAlignment.MiddleRight);

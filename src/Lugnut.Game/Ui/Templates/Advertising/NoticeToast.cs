@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Runtime;
@@ -38,7 +39,7 @@ public sealed class NoticeToast : IFrameStep
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(globals);
-        var canvas = ui.FindCanvas(SponsorBreakScreen.CanvasName) ?? ui.CreateCanvas(SponsorBreakScreen.CanvasName, SponsorBreakScreen.CanvasSortOrder);
+        var canvas = ScreenParts.Canvas(ui, SponsorBreakScreen.CanvasName, SponsorBreakScreen.CanvasSortOrder);
         var root = canvas.Root.CreateChild("Notice");
         root.Transform.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         root.Transform.Pivot = new Vector2(0.5f, 1);

@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Runtime;
 using Lugnut.Engine.Timing;
@@ -72,23 +73,17 @@ public sealed class SponsorBreakScreen : IFrameStep
     public static SponsorBreakScreen Build(UiContext ui, SponsorBreakNetwork network)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var canvas = ui.FindCanvas(CanvasName) ?? ui.CreateCanvas(CanvasName, CanvasSortOrder);
+        var canvas = ScreenParts.Canvas(ui, CanvasName, CanvasSortOrder);
         var root = canvas.Root.CreateChild("SponsorBreak");
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
 
         // The break covers the game and takes every tap.
-        var dim = root.CreateChild("Backdrop");
-        dim.Transform.Stretch();
-        Fill(dim, UiColor.FromBytes(24, 18, 44, 236), raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Backdrop", UiColor.FromBytes(24, 18, 44, 236));
         var stripes = Box(root, "Glow", 0, 0, 1280, 720);
         Fill(stripes, UiColor.FromBytes(150, 96, 222, 60)).Sprite = "shadow";
 
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight);
 
         Halo(frame, "Shadow", 0, 8, CardWidth, CardHeight, 30, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, CardWidth, CardHeight, 30, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);
@@ -106,7 +101,7 @@ public sealed class SponsorBreakScreen : IFrameStep
         var icon = ScreenPartsIcon(iconBox);
 
         var title = Text(card, "Title", 288, 110, 430, 52, string.Empty, 32, LevelScreenLook.Ink, bold: true);
-        var text = Lugnut.Game.Ui.Screens.ScreenParts.Text(
+        var text = ScreenParts.Text(
             card, "Text", 288, 168, 430, 120, string.Empty, 21, LevelScreenLook.InkSoft, bold: false, UiAlignment.UpperLeft, wrap: true, richText: false);
 
         var countdownDisc = Box(card, "Countdown", CardWidth - 150, 84, 110, 110);
@@ -193,7 +188,7 @@ public sealed class SponsorBreakScreen : IFrameStep
     }
 
     private static Image ScreenPartsIcon(UiElement box) =>
-        Lugnut.Game.Ui.Screens.ScreenParts.Icon(box, "Icon", null, 30, 30, 140, null, preserveAspect: true);
+        ScreenParts.Icon(box, "Icon", null, 30, 30, 140, null, preserveAspect: true);
 
     private sealed record Parts(
         CanvasGroup Confirm, Label Kicker, Label Title, Label Text, Image Icon, Label Countdown, Label Footer,

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Screens;
 
@@ -14,7 +13,7 @@ internal static class BoosterScreenKit
 
     public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 245);
     public static readonly UiColor PanelLip = UiColor.FromBytes(214, 196, 168);
-    public static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+    public static readonly UiColor Ink = ScreenLook.Ink;
     public static readonly UiColor InkSoft = UiColor.FromBytes(110, 116, 132);
     public static readonly UiColor White = UiColor.FromBytes(255, 255, 255);
     public static readonly UiColor Track = UiColor.FromBytes(226, 216, 198);
@@ -31,7 +30,7 @@ internal static class BoosterScreenKit
     public static readonly UiColor Shadow = new(0.08f, 0.06f, 0.04f, 0.25f);
 
     public static UiElement TopLevel(UiContext ui, string canvas, int sortOrder) =>
-        (ui.FindCanvas(canvas) ?? ui.CreateCanvas(canvas, sortOrder)).Root;
+        ScreenParts.Canvas(ui, canvas, sortOrder).Root;
 
     public static UiElement Box(UiElement parent, string name, float x, float y, float width, float height) =>
         ScreenParts.Box(parent, name, x, y, width, height);
@@ -51,26 +50,11 @@ internal static class BoosterScreenKit
 
     /// <summary>A soft shadow under a panel.</summary>
     public static void Halo(UiElement parent, string name, float x, float y, float width, float height, float radius, UiColor colour) =>
-        Fill(Box(parent, name, x, y, width, height), colour, radius).Sprite = "shadow";
+        ScreenParts.Halo(parent, name, x, y, width, height, radius, colour);
 
     /// <summary>A chunky button whose face tints with the pointer and which shrinks about its middle when pressed; content goes on "Face".</summary>
-    public static Button PushButton(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius = 16)
-    {
-        var element = Box(parent, name, x, y, width, height);
-        element.Transform.Pivot = new Vector2(0.5f);
-        element.Transform.AnchoredPosition = new Vector2(x + (width / 2), y + (height / 2));
-        Fill(element, lip, radius, raycast: true);
-        var top = Box(element, "Face", 0, 0, width, height - 5);
-        var faceImage = Fill(top, face, radius);
-        var button = element.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        button.NormalColor = new UiColor(0.93f, 0.93f, 0.93f, 1);
-        button.HighlightedColor = UiColor.White;
-        button.PressedColor = new UiColor(0.78f, 0.78f, 0.78f, 1);
-        button.DisabledColor = UiColor.White;
-        button.PressScale = 0.93f;
-        return button;
-    }
+    public static Button PushButton(UiElement parent, string name, float x, float y, float width, float height, UiColor face, UiColor lip, float radius = 16) =>
+        ScreenParts.PushButton(parent, name, x, y, width, height, face, lip, radius, pressScale: 0.93f, disabledTint: UiColor.White);
 
     public static UiElement Face(Button button) => button.Element.Find("Face")!;
 }

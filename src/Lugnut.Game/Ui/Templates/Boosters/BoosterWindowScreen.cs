@@ -1,5 +1,5 @@
-using System.Numerics;
 using Lugnut.Engine.Ui;
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Game.Boosters;
 using Lugnut.Game.Ui.Windows;
 using static Lugnut.Game.Ui.Templates.Boosters.BoosterScreenKit;
@@ -22,18 +22,11 @@ public static class BoosterWindowScreen
         var parent = context.Parent ?? TopLevel(context.Ui, WindowCanvas, WindowSortOrder);
         var root = parent.CreateChild(TemplateName);
         root.Transform.Stretch();
-        var group = ScreenPartsGroup(root);
+        var group = ScreenParts.HiddenGroup(root);
 
-        var backdrop = root.CreateChild("Backdrop");
-        backdrop.Transform.Stretch();
-        Fill(backdrop, Backdrop, raycast: true);
+        var backdrop = ScreenParts.Backdrop(root, "Backdrop", Backdrop);
 
-        var frame = root.CreateChild("Frame");
-        var t = frame.Transform;
-        t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        t.Pivot = new Vector2(0.5f);
-        t.AnchoredPosition = Vector2.Zero;
-        t.SizeDelta = new Vector2(Width, Height);
+        var frame = ScreenParts.Centred(root, "Frame", Width, Height);
         Halo(frame, "Shadow", -10, 0, Width + 20, Height + 24, 34, Shadow);
         Fill(Box(frame, "Lip", 0, 0, Width, Height), PanelLip, 28, raycast: true);
         var card = Box(frame, "Card", 0, 0, Width, Height - 6);
@@ -77,6 +70,4 @@ public static class BoosterWindowScreen
         };
         return new UiTemplateInstance(root, entity);
     }
-
-    private static CanvasGroup ScreenPartsGroup(UiElement element) => Lugnut.Game.Ui.Screens.ScreenParts.HiddenGroup(element);
 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Ui;
@@ -47,14 +47,14 @@ public sealed class FastForwardScreens
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
-        var canvas = ui.FindCanvas(LevelScreens.WindowCanvas) ?? ui.CreateCanvas(LevelScreens.WindowCanvas, sortOrder: 20);
+        var canvas = ScreenParts.Canvas(ui, LevelScreens.WindowCanvas, 20);
 
         var (offersRoot, offersCard, offersFrame, offersDim) = Window(canvas.Root, "FastForwardWindow", Width, 420);
         Text(offersCard, "Title", 0, 22, Width, 44, "Skip time", 32, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);
         Text(offersCard, "Subtitle", 0, 64, Width, 24, "Get what your station earns in that time, right now.", 16, LevelScreenLook.InkSoft, alignment: UiAlignment.MiddleCenter);
         var container = Box(offersCard, "Offers", 32, 104, Width - 64, 300);
         var items = new List<FastForwardItemComponent> { Row(container) };
-        var closeOffers = Lugnut.Game.Ui.Screens.CloseButton.Build(offersCard, Width - 60, 14);
+        var closeOffers = CloseButton.Build(offersCard, Width - 60, 14);
 
         var (rewardRoot, rewardCard, rewardFrame, rewardDim) = Window(canvas.Root, "FastForwardRewardWindow", 480, 360);
         var background = Box(rewardCard, "Glow", 40, 70, 400, 170);
@@ -110,13 +110,8 @@ public sealed class FastForwardScreens
         var root = parent.CreateChild(name);
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, LevelScreenLook.Dim, raycast: true);
-        var frame = root.CreateChild("Frame");
-        frame.Transform.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        frame.Transform.Pivot = new Vector2(0.5f);
-        frame.Transform.SizeDelta = new Vector2(width, height);
+        var dim = ScreenParts.Backdrop(root, "Dim", LevelScreenLook.Dim);
+        var frame = ScreenParts.Centred(root, "Frame", width, height);
         Halo(frame, "Shadow", 0, 6, width, height, 28, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, width, height, 28, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);
         card.Graphic!.RaycastTarget = true;
@@ -133,7 +128,7 @@ public sealed class FastForwardScreens
         var title = Text(row, "Title", 84, 0, 220, RowHeight, string.Empty, 26, LevelScreenLook.Ink, bold: true);
         var buy = Button(row, "Buy", Width - 64 - 184, 12, 168, RowHeight - 24, UiColor.FromBytes(70, 168, 226), UiColor.FromBytes(32, 110, 170));
         var face = Face(buy);
-        var icon = Lugnut.Game.Ui.Screens.ScreenParts.Icon(face, "Icon", null, 22, 12, 36, null, preserveAspect: true);
+        var icon = ScreenParts.Icon(face, "Icon", null, 22, 12, 36, null, preserveAspect: true);
         var price = Text(face, "Price", 66, 0, 96, RowHeight - 29, string.Empty, 24, LevelScreenLook.White, bold: true);
         return new FastForwardItemComponent { button = buy, title = title, price = price, iconImage = icon };
     }

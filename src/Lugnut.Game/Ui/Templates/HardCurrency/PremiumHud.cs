@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -55,7 +56,7 @@ public sealed class PremiumHud
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
-        var hud = ui.FindCanvas(LevelScreens.HudCanvas) ?? ui.CreateCanvas(LevelScreens.HudCanvas, sortOrder: 10);
+        var hud = ScreenParts.Canvas(ui, LevelScreens.HudCanvas, 10);
         var panel = Box(hud.Root, "GemsPanel", 806, 18, 232, 78);
         // Beside the coins panel, which hangs from the top centre: a wider window must not slide one under the other.
         BesideCentre(panel, new Vector2(0.5f, 0), new Vector2(166, 18));

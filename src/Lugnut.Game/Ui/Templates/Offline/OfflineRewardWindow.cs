@@ -1,3 +1,4 @@
+using Lugnut.Game.Ui.Screens;
 using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
@@ -76,19 +77,13 @@ public sealed class OfflineRewardWindow
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         var globals = Globals.From(context);
-        var windows = ui.FindCanvas(LevelScreens.WindowCanvas) ?? ui.CreateCanvas(LevelScreens.WindowCanvas, sortOrder: 20);
+        var windows = ScreenParts.Canvas(ui, LevelScreens.WindowCanvas, 20);
         var root = windows.Root.CreateChild("OfflineRewardWindow");
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
-        var dim = root.CreateChild("Dim");
-        dim.Transform.Stretch();
-        Fill(dim, LevelScreenLook.Dim, raycast: true);
+        var dim = ScreenParts.Backdrop(root, "Dim", LevelScreenLook.Dim);
 
-        var frame = root.CreateChild("Frame");
-        frame.Transform.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        frame.Transform.Pivot = new Vector2(0.5f);
-        frame.Transform.AnchoredPosition = new Vector2(0, 20);
-        frame.Transform.SizeDelta = new Vector2(CardWidth, CardHeight);
+        var frame = ScreenParts.Centred(root, "Frame", CardWidth, CardHeight, new Vector2(0, 20));
         Halo(frame, "Shadow", 0, 6, CardWidth, CardHeight, 28, LevelScreenLook.Shadow);
         var card = Plate(frame, "Card", 0, 0, CardWidth, CardHeight, 28, LevelScreenLook.PanelSolid, LevelScreenLook.PanelEdge);
         card.Graphic!.RaycastTarget = true;

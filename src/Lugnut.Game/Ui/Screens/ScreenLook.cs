@@ -1,0 +1,12 @@
+using Lugnut.Engine.Ui;
+
+namespace Lugnut.Game.Ui.Screens;
+
+/// <summary>The colours every warm game screen shares: cream panels on a tan edge, a soft shadow, dark ink.</summary>
+public static class ScreenLook
+{
+    public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240);
+    public static readonly UiColor PanelEdge = UiColor.FromBytes(226, 210, 184);
+    public static readonly UiColor Shadow = UiColor.FromBytes(20, 16, 10, 60);
+    public static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
+}
