@@ -71,7 +71,7 @@ public sealed class SavePermissionTests : IDisposable
         var home = Directory.CreateDirectory(Path.Combine(_folder, "home")).FullName;
         Shell("chown", Player, home);
         var start = new ProcessStartInfo("/usr/sbin/runuser") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-u", Player, "--", "env", $"HOME={home}", $"DOTNET_CLI_HOME={home}", "dotnet", Path.Combine(AppContext.BaseDirectory, "lugnut.dll"), "--headless", "--seconds", "2", "--save", save })
+        foreach (var arg in new[] { "-u", Player, "--", "env", $"HOME={home}", $"DOTNET_CLI_HOME={home}", "dotnet", ProgramForPlayer(), "--headless", "--seconds", "2", "--save", save })
         {
             start.ArgumentList.Add(arg);
         }
@@ -81,6 +81,51 @@ public sealed class SavePermissionTests : IDisposable
         process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(60_000), "the run did not finish");
         return (process.ExitCode, stderr.Result);
+    }
+
+    /// <summary>
+    /// The program as the player can reach it: the build itself, or a copy beside the test's files when the
+    /// build sits below a folder only root may enter (a clone in a private temporary folder).
+    /// </summary>
+    private string ProgramForPlayer()
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "lugnut.dll");
+        if (PlayerCanRead(built))
+        {
+            return built;
+        }
+
+        var copy = Path.Combine(_folder, "program");
+        CopyFolder(AppContext.BaseDirectory, copy);
+        Shell("chown", "-R", Player, copy);
+        return Path.Combine(copy, "lugnut.dll");
+    }
+
+    private static bool PlayerCanRead(string path)
+    {
+        var start = new ProcessStartInfo("/usr/sbin/runuser") { UseShellExecute = false };
+        foreach (var arg in new[] { "-u", Player, "--", "test", "-r", path })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
     }
 
     private static void DeleteAny(string path)
