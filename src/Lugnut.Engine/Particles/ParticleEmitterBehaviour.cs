@@ -6,7 +6,7 @@ namespace Lugnut.Engine.Particles;
 /// Puts an emitter on a scene node: it follows the node's world pose (copied only after the node
 /// moved) and is simulated (and drawn) while the node is live.
 /// </summary>
-public sealed class ParticleEmitterBehaviour(ParticleSystemStep step, ParticleEmitter emitter, bool playOnEnable = true) : NodeBehaviour
+public sealed class ParticleEmitterBehaviour(ParticleSystemStep step, ParticleEmitter emitter, bool playOnEnable = true) : NodeBehaviour, IVisualOnly
 {
     private int _followedVersion = -1;
 

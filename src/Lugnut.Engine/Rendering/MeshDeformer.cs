@@ -8,7 +8,7 @@ namespace Lugnut.Engine.Rendering;
 /// applied so the drawing side rebuilds the mesh only when it moves. How often the shown damage catches
 /// up is the <see cref="UpdateMode"/>, under the manager's <see cref="MeshDeformerManager.UpdateEnabled"/>.
 /// </summary>
-public sealed class MeshDeformer(MeshDeformerManager manager, string maskName) : NodeBehaviour
+public sealed class MeshDeformer(MeshDeformerManager manager, string maskName) : NodeBehaviour, IVisualOnly
 {
     private float _damage;
     private double _lastAppliedAt = double.NegativeInfinity;

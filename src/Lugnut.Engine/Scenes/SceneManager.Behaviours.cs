@@ -13,6 +13,7 @@ public sealed partial class SceneManager
 {
     private readonly List<NodeBehaviour> _behaviours = [];
     private readonly List<NodeBehaviour> _updaters = [];
+    private readonly List<NodeBehaviour> _playUpdaters = [];
     private readonly Dictionary<Type, bool> _overridesUpdate = [];
     private readonly List<NodeBehaviour> _startQueue = [];
     private readonly List<Node> _destroyQueue = [];
@@ -24,7 +25,13 @@ public sealed partial class SceneManager
     public int BehaviourCount => _behaviours.Count - _deadCount;
 
     /// <summary>Behaviours on the update walk (their type overrides Update), destroyed ones until the next compaction included.</summary>
-    internal int UpdatingCount => _updaters.Count;
+    internal int UpdatingCount => DrawsFrames ? _updaters.Count : _playUpdaters.Count;
+
+    /// <summary>
+    /// Whether anyone will see the frames. A host that never draws (headless) sets false, and the walk then
+    /// passes over <see cref="IVisualOnly"/> behaviours.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
 
     /// <summary>
     /// The frame's scene step for behaviours: due Start calls (including those a Start turns on), then
@@ -50,7 +57,8 @@ public sealed partial class SceneManager
         _startQueue.Clear();
         // One guarded loop rather than a guarded call each: a throw is reported and the walk resumes
         // after the behaviour that threw.
-        var count = _updaters.Count;
+        var updaters = DrawsFrames ? _updaters : _playUpdaters;
+        var count = updaters.Count;
         var u = 0;
         while (u < count)
         {
@@ -58,7 +66,7 @@ public sealed partial class SceneManager
             {
                 for (; u < count; u++)
                 {
-                    var behaviour = _updaters[u];
+                    var behaviour = updaters[u];
                     if (behaviour.IsActiveAndEnabled && behaviour.Started)
                     {
                         behaviour.Update();
@@ -67,7 +75,7 @@ public sealed partial class SceneManager
             }
             catch (Exception e)
             {
-                var behaviour = _updaters[u];
+                var behaviour = updaters[u];
                 Report(e, $"{behaviour.GetType().Name}.{SceneHook.Update} on '{behaviour.AttachedNode?.Name}'");
                 u++;
             }
@@ -110,6 +118,10 @@ public sealed partial class SceneManager
         if (OverridesUpdate(behaviour.GetType()))
         {
             _updaters.Add(behaviour);
+            if (behaviour is not IVisualOnly)
+            {
+                _playUpdaters.Add(behaviour);
+            }
         }
     }
 
@@ -196,6 +208,7 @@ public sealed partial class SceneManager
 
         CompactList(_behaviours);
         CompactList(_updaters);
+        CompactList(_playUpdaters);
         _deadCount = 0;
     }
 

@@ -255,7 +255,32 @@ public class BehaviourHookTests
         Assert.Equal(1, rig.Scenes.UpdatingCount);
     }
 
+    [Theory]
+    [InlineData(true, "look:Update play:Update")]
+    [InlineData(false, "play:Update")]
+    public void A_manager_that_draws_nothing_passes_over_visual_only_updates_and_still_starts_them(bool draws, string expected)
+    {
+        using var rig = new SceneRig();
+        rig.Scenes.DrawsFrames = draws;
+        var lines = new List<string>();
+        rig.LoadNow("S", s =>
+        {
+            var node = s.AddRoot(new Node("N"));
+            node.AddBehaviour(new LookJournal(lines, "look"));
+            node.AddBehaviour(new InheritedJournal(lines, "play"));
+        });
+
+        rig.Frame();
+        Assert.Contains("look:Start", lines);
+        lines.Clear();
+        rig.Frame();
+
+        Assert.Equal(Split(expected), lines);
+    }
+
     private sealed class Holder : NodeBehaviour;
+
+    private sealed class LookJournal(List<string> lines, string name) : Journal(lines, name), IVisualOnly;
 
     private sealed class InheritedJournal(List<string> lines, string name) : Journal(lines, name);
 }

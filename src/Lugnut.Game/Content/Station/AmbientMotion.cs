@@ -7,7 +7,7 @@ namespace Lugnut.Game.Content.Station;
 /// A node that sways about its base: a slow lean of a few degrees, out of step with its neighbours (the phase
 /// comes from where it stands). Trees and bunting; a rotation written each frame, nothing allocated.
 /// </summary>
-public sealed class Sway(float degrees, float period) : NodeBehaviour
+public sealed class Sway(float degrees, float period) : NodeBehaviour, IVisualOnly
 {
     private Quaternion _rest;
     private float _phase;
@@ -31,7 +31,7 @@ public sealed class Sway(float degrees, float period) : NodeBehaviour
 }
 
 /// <summary>Water light: a node that drifts slowly to and fro along X and bobs a little, so the harbour moves.</summary>
-public sealed class Drift(float reach, float bob, float period) : NodeBehaviour
+public sealed class Drift(float reach, float bob, float period) : NodeBehaviour, IVisualOnly
 {
     private Vector3 _rest;
     private float _phase;
@@ -55,7 +55,7 @@ public sealed class Drift(float reach, float bob, float period) : NodeBehaviour
 /// A tumbleweed: rolls along the wind (+X) across the sand, bouncing a little, and starts again at the
 /// upwind edge once past <see cref="Span"/>.
 /// </summary>
-public sealed class Tumble(float speed, float span, float radius) : NodeBehaviour
+public sealed class Tumble(float speed, float span, float radius) : NodeBehaviour, IVisualOnly
 {
     private Vector3 _start;
     private float _travelled;
@@ -77,7 +77,7 @@ public sealed class Tumble(float speed, float span, float radius) : NodeBehaviou
 }
 
 /// <summary>A lamp that blinks: its renderer glows for half of each <paramref name="period"/> and is dark for the rest.</summary>
-public sealed class Blink(Lugnut.Engine.Rendering.MeshRenderer lamp, Lugnut.Engine.Rendering.ColorRgba glow, float period) : NodeBehaviour
+public sealed class Blink(Lugnut.Engine.Rendering.MeshRenderer lamp, Lugnut.Engine.Rendering.ColorRgba glow, float period) : NodeBehaviour, IVisualOnly
 {
     private double _time;
     private bool _on;

@@ -61,7 +61,7 @@ public static class BillboardFlash
 }
 
 /// <summary>Glows a renderer while its animator plays the flash state, fading out over the clip.</summary>
-public sealed class AnimatorGlow(Animator animator, MeshRenderer? renderer) : NodeBehaviour
+public sealed class AnimatorGlow(Animator animator, MeshRenderer? renderer) : NodeBehaviour, IVisualOnly
 {
     private ColorRgba _base = ColorRgba.Black;
     private bool _glowing;

@@ -10,7 +10,7 @@ namespace Lugnut.Game.Content.Templates;
 /// circumference. The wheels are written only while the animation moves, so a standing car's wheel
 /// stays where a repair puts it.
 /// </summary>
-public sealed class CarWheelSpin(Animator animator, IReadOnlyList<Node> wheels, float diameter) : NodeBehaviour
+public sealed class CarWheelSpin(Animator animator, IReadOnlyList<Node> wheels, float diameter) : NodeBehaviour, IVisualOnly
 {
     private readonly Quaternion[] _rest = new Quaternion[wheels.Count];
     private double _lastTime = double.NaN;

@@ -9,7 +9,7 @@ namespace Lugnut.Game.Content.Templates;
 /// animator's "Animation" and stops for walking, idling and the rest poses. It looks once a frame, writes nothing
 /// unless the pose changes kind.
 /// </summary>
-public sealed class RepairSparks(Animator animator, ParticleEmitter sparks) : NodeBehaviour
+public sealed class RepairSparks(Animator animator, ParticleEmitter sparks) : NodeBehaviour, IVisualOnly
 {
     private static readonly int AnimationId = AnimatorParameters.Hash("Animation");
 

@@ -8,7 +8,7 @@ namespace Lugnut.Game.Gameplay.Cars;
 /// while the car is live. Unlike the car's other effects it is not switched with the car's visuals: it
 /// plays once, when the car is repaired.
 /// </summary>
-public sealed class CarSparkle(ParticleSystemStep step, ParticleEmitter sparkle) : Provider<CarSparkleComponent>(new CarSparkleComponent { sparkle = sparkle })
+public sealed class CarSparkle(ParticleSystemStep step, ParticleEmitter sparkle) : Provider<CarSparkleComponent>(new CarSparkleComponent { sparkle = sparkle }), IVisualOnly
 {
     public override void OnEnable()
     {
