@@ -108,8 +108,6 @@ internal static class Program
         var health = host.Store.Health;
         using (host)
         {
-            // Nothing is drawn: the swaying trees, spinning wheels and emitters that only change the look sit out.
-            host.Session.Scenes.DrawsFrames = false;
             AddFrameSteps(host, options);
             var saving = new SaveStatusReporter(host.Store.Health, Console.Error);
             host.Session.AddFrameStep(saving);
@@ -204,8 +202,8 @@ internal static class Program
         var health = host.Store.Health;
         using (host)
         {
-            // Nothing is drawn: the swaying trees, spinning wheels and emitters that only change the look sit out.
-            host.Session.Scenes.DrawsFrames = false;
+            // Nothing is drawn: the swaying trees, spinning wheels and particles that only change the look sit out.
+            host.Session.DrawsFrames = false;
             AddFrameSteps(host, options);
             host.Session.AddFrameStep(new SaveStatusReporter(health, Console.Error));
             report = new HeadlessRunner(host.Session, Console.Error).Run(options.Seconds, options.Fps, options.Seed, host.SavePath, options.Autoplay);

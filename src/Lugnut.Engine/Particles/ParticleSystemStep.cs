@@ -38,8 +38,16 @@ public sealed class ParticleSystemStep : IFrameStep
 
     public bool Remove(ParticleEmitter emitter) => _emitters.Remove(emitter);
 
+    /// <summary>Off for a host that draws nothing: particles only ever show, so there is nothing to move.</summary>
+    public bool Simulates { get; set; } = true;
+
     public void Run(IFrameTime time)
     {
+        if (!Simulates)
+        {
+            return;
+        }
+
         // Emitters call nothing back, so the list cannot change under this loop.
         for (var i = 0; i < _emitters.Count; i++)
         {

@@ -9,7 +9,7 @@ namespace Lugnut.Engine.Rendering;
 /// turns it about the aim afterwards. Destroyed sources and those of weight 0 or less do not count; with
 /// none left, or with the aim point on the node itself, the node keeps its rotation.
 /// </summary>
-public sealed class LookAtConstraint : NodeBehaviour
+public sealed class LookAtConstraint : NodeBehaviour, IVisualOnly
 {
     private readonly List<LookAtSource> _sources = [];
     private float _weight = 1f;

@@ -247,6 +247,20 @@ public sealed class GameSession : IDisposable
 
     public ParticleSystemStep Particles { get; }
 
+    /// <summary>
+    /// False for a host that never draws (headless): look-only behaviours and particles then sit out, which
+    /// changes nothing the game does.
+    /// </summary>
+    public bool DrawsFrames
+    {
+        get => Scenes.DrawsFrames;
+        set
+        {
+            Scenes.DrawsFrames = value;
+            Particles.Simulates = value;
+        }
+    }
+
     public TriggerStep Triggers { get; }
 
     public TweenRunner Tweens { get; }

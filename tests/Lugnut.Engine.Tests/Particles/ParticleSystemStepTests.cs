@@ -76,6 +76,28 @@ public class ParticleSystemStepTests
     }
 
     [Fact]
+    public void A_step_that_does_not_simulate_leaves_playing_emitters_as_they_are_until_it_simulates_again()
+    {
+        var emitter = new ParticleEmitter(1) { RateOverTime = 10 };
+        var step = new ParticleSystemStep { Gravity = Vector3.Zero, Simulates = false };
+        step.Add(emitter);
+        emitter.Play();
+        var clock = new FrameClock();
+
+        for (var i = 0; i < 10; i++)
+        {
+            clock.Advance(0.1);
+            step.Run(clock);
+        }
+
+        Assert.Equal((0, true), (emitter.AliveCount, emitter.IsPlaying));
+        step.Simulates = true;
+        clock.Advance(0.1);
+        step.Run(clock);
+        Assert.Equal(1, emitter.AliveCount);
+    }
+
+    [Fact]
     public void Step_applies_its_gravity_through_each_emitters_modifier()
     {
         var falling = new ParticleEmitter(1) { Shape = ParticleShape.Point, StartSpeed = 0, GravityModifier = 1, Bursts = { new ParticleBurst(0, 1) } };

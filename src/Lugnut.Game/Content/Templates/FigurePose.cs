@@ -9,7 +9,7 @@ namespace Lugnut.Game.Content.Templates;
 /// leans, arms and thighs swing about their joints (each a node whose mesh hangs below it), and a
 /// crouch sinks the hips further. Unknown clips leave the figure as it is.
 /// </summary>
-public sealed class FigurePose(Animator animator) : NodeBehaviour
+public sealed class FigurePose(Animator animator) : NodeBehaviour, IVisualOnly
 {
     // How far a full crouch lowers the hips beyond the pose's own offset, in metres.
     private const float CrouchDrop = 0.08f;

@@ -8,18 +8,28 @@ public static class CameraFacing
 {
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>Whether a node found earlier is still the live main camera, so a caller may keep it instead of searching the tree again.</summary>
+    public static bool IsMainCamera(Node? node) =>
+        node is { IsDestroyed: false, ActiveInHierarchy: true, Tag: MainCameraTag } && node.Scene is not null;
+
     /// <summary>Source 0 becomes the camera node (tagged <see cref="MainCameraTag"/>) at weight 1, the others kept after it; the constraint's weight becomes 1.</summary>
     public static void FaceMainCamera(LookAtConstraint? constraint, SceneManager? scenes)
     {
-        if (constraint is null || scenes?.FindWithTag(MainCameraTag) is not { } camera)
+        if (constraint is null)
         {
             return;
         }
 
-        // A pooled bar or pop-up keeps its sources: after its first time out there is nothing to rebuild.
-        if (constraint.Sources.Count > 0 && constraint.Sources[0] == new LookAtSource(camera, 1))
+        // A pooled bar or pop-up keeps its sources: after its first time out there is nothing to rebuild
+        // (and no tree to search, which a payout does several times over).
+        if (constraint.Sources.Count > 0 && IsMainCamera(constraint.Sources[0].Node) && constraint.Sources[0].Weight == 1)
         {
             constraint.Weight = 1;
+            return;
+        }
+
+        if (scenes?.FindWithTag(MainCameraTag) is not { } camera)
+        {
             return;
         }
 

@@ -35,6 +35,7 @@ public sealed class FlyingCoinsSystem : UpdateSystem
     private Canvas _canvas = null!;
     private float _bump;
     private UiElement? _target;
+    private Node? _camera;
 
     public FlyingCoinsSystem(UiContext ui, SceneManager scenes, IFrameTime time)
     {
@@ -100,7 +101,12 @@ public sealed class FlyingCoinsSystem : UpdateSystem
 
     private void Launch(Vector3 at)
     {
-        if (_scenes.FindWithTag(CameraFacing.MainCameraTag) is not { } node || node.GetBehaviour<Camera>() is not { } camera
+        if (!CameraFacing.IsMainCamera(_camera))
+        {
+            _camera = _scenes.FindWithTag(CameraFacing.MainCameraTag);
+        }
+
+        if (_camera is not { } node || node.GetBehaviour<Camera>() is not { } camera
             || _ui.FindCanvas("Hud")?.Root.Find(TargetPath) is not { ActiveInHierarchy: true } target)
         {
             return;
