@@ -15,10 +15,10 @@ public abstract class StashBase
     private const byte Present = 1;
     private const byte PresentAtCommit = 2;
 
-    private byte[]?[] _states = new byte[]?[16];
+    /// <summary>The id is on the world's change list already; the commit that reads the list clears it.</summary>
+    private const byte Recorded = 4;
 
-    /// <summary>Per id, the commit generation in which its change was last recorded.</summary>
-    private int[]?[] _recordedIn = new int[]?[16];
+    private byte[]?[] _states = new byte[]?[16];
 
     private int _count;
 
@@ -52,7 +52,8 @@ public abstract class StashBase
 
     /// <summary>
     /// At a commit: whether the id's presence differs from the last commit's, and the commit's
-    /// presence recorded. An add and a remove between two commits cancel out, so filters need not look.
+    /// presence recorded (which also takes the id off the change list). An add and a remove between two
+    /// commits cancel out, so filters need not look.
     /// </summary>
     internal bool CommitChanged(int id)
     {
@@ -90,7 +91,6 @@ public abstract class StashBase
         {
             var size = Math.Max(p + 1, _states.Length * 2);
             Array.Resize(ref _states, size);
-            Array.Resize(ref _recordedIn, size);
             OnPagesResized(size);
         }
 
@@ -98,7 +98,6 @@ public abstract class StashBase
         {
             page = new byte[PageSize];
             _states[p] = page;
-            _recordedIn[p] = new int[PageSize];
             OnPageCreated(p);
         }
 
@@ -108,9 +107,9 @@ public abstract class StashBase
             return false;
         }
 
-        state |= Present;
         _count++;
-        Record(id);
+        Record(ref state, id);
+        state |= Present;
         return true;
     }
 
@@ -129,9 +128,9 @@ public abstract class StashBase
             return false;
         }
 
-        state &= unchecked((byte)~Present);
         _count--;
-        Record(id);
+        Record(ref state, id);
+        state &= unchecked((byte)~Present);
         return true;
     }
 
@@ -142,13 +141,11 @@ public abstract class StashBase
 
     /// <summary>One structural change per entity per commit is enough: filters re-check the state anyway.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Record(int id)
+    private void Record(ref byte state, int id)
     {
-        ref var recorded = ref _recordedIn[id >> PageBits]![id & PageMask];
-        var generation = World.CommitGeneration;
-        if (recorded != generation)
+        if ((state & Recorded) == 0)
         {
-            recorded = generation;
+            state |= Recorded;
             World.RecordChange(id, TypeIndex);
         }
     }

@@ -16,15 +16,11 @@ public sealed class World : IDisposable
     private int[] _changedIds = new int[64];
     private int[] _changedTypes = new int[64];
     private int _changeCount;
-    private int _commitGeneration = 1;
     private bool _filterMadeSinceCommit;
 
     public int EntityCount => _aliveCount;
 
     public bool IsDisposed { get; private set; }
-
-    /// <summary>Counts commits; stashes use it to record each entity's change once per commit.</summary>
-    internal int CommitGeneration => _commitGeneration;
 
     public Entity CreateEntity()
     {
@@ -106,7 +102,6 @@ public sealed class World : IDisposable
 
         _changeCount = 0;
         _filterMadeSinceCommit = false;
-        _commitGeneration++;
     }
 
     public void Dispose()
