@@ -18,6 +18,12 @@ public sealed class SystemsRunner : IDisposable
     private readonly Stash<RemoveEntityMarker> _removalMarks;
     private readonly List<Entity> _removalScratch = [];
 
+    // Each system's step as a delegate, made at start: a call through the interface on a list of a
+    // hundred system types goes through the runtime's slow resolve path every time.
+    private Action<float>[] _fixedSteps = [];
+    private Action<float>[] _updateSteps = [];
+    private Action<float>[] _lateSteps = [];
+
     public SystemsRunner(World world, Action<Exception, object> onFailure)
     {
         _world = world;
@@ -63,6 +69,9 @@ public sealed class SystemsRunner : IDisposable
         }
 
         IsStarted = true;
+        _fixedSteps = StepsOf(_fixed);
+        _updateSteps = StepsOf(_update);
+        _lateSteps = StepsOf(_late);
         _world.Commit();
         foreach (var system in _initializers.Concat(_fixed).Concat(_update).Concat(_late))
         {
@@ -80,14 +89,14 @@ public sealed class SystemsRunner : IDisposable
         }
     }
 
-    public void RunFixed(float fixedDeltaTime) => Run(_fixed, fixedDeltaTime);
+    public void RunFixed(float fixedDeltaTime) => Run(_fixed, ref _fixedSteps, fixedDeltaTime);
 
-    public void RunUpdate(float deltaTime) => Run(_update, deltaTime);
+    public void RunUpdate(float deltaTime) => Run(_update, ref _updateSteps, deltaTime);
 
     /// <summary>Late systems, then the removal of every entity tagged with <see cref="RemoveEntityMarker"/>.</summary>
     public void RunLate(float deltaTime)
     {
-        Run(_late, deltaTime);
+        Run(_late, ref _lateSteps, deltaTime);
         RemoveTaggedEntities();
     }
 
@@ -108,15 +117,33 @@ public sealed class SystemsRunner : IDisposable
         _awakened.Clear();
     }
 
-    private void Run(List<ISystem> systems, float deltaTime)
+    private static Action<float>[] StepsOf(List<ISystem> systems)
     {
+        var steps = new Action<float>[systems.Count];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i] = systems[i].OnUpdate;
+        }
+
+        return steps;
+    }
+
+    private void Run(List<ISystem> systems, ref Action<float>[] made, float deltaTime)
+    {
+        // Before the start (tests run phases directly) systems may still be coming in.
+        if (made.Length != systems.Count)
+        {
+            made = StepsOf(systems);
+        }
+
+        var steps = made;
         // Changes made between frames (input, scene loads, tests) count as committed before the phase.
         _world.Commit();
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < steps.Length; i++)
         {
             try
             {
-                systems[i].OnUpdate(deltaTime);
+                steps[i](deltaTime);
             }
             catch (Exception e)
             {

@@ -20,18 +20,20 @@ public sealed class FrameLoop(
     GlobalsContext globals,
     SystemsRunner systems)
 {
-    private readonly List<IFrameStep> _runtimeSteps = [];
-    private readonly List<IFrameStep> _inputSteps = [];
+    // Each step's Run as a delegate: through the interface, a call site that sees twenty step types
+    // takes the runtime's slow resolve path every frame.
+    private readonly List<Action<IFrameTime>> _runtimeSteps = [];
+    private readonly List<Action<IFrameTime>> _inputSteps = [];
 
     public FrameClock Clock => clock;
 
     public bool IsStarted { get; private set; }
 
     /// <summary>Input handling (the UI's event system, picking), run before the systems so they see this frame's clicks.</summary>
-    public void AddInputStep(IFrameStep step) => _inputSteps.Add(step);
+    public void AddInputStep(IFrameStep step) => _inputSteps.Add(step.Run);
 
     /// <summary>Engine runtime work (tweens, animators, particles, navigation) run after the late systems.</summary>
-    public void AddRuntimeStep(IFrameStep step) => _runtimeSteps.Add(step);
+    public void AddRuntimeStep(IFrameStep step) => _runtimeSteps.Add(step.Run);
 
     /// <summary>Runs every initializer and set-up step, before the first frame.</summary>
     public void Start()
@@ -77,7 +79,7 @@ public sealed class FrameLoop(
             scenes.UpdateBehaviours();
             for (var i = 0; i < _inputSteps.Count; i++)
             {
-                _inputSteps[i].Run(clock);
+                _inputSteps[i](clock);
             }
 
             world.Commit();
@@ -93,7 +95,7 @@ public sealed class FrameLoop(
 
             for (var i = 0; i < _runtimeSteps.Count; i++)
             {
-                _runtimeSteps[i].Run(clock);
+                _runtimeSteps[i](clock);
             }
         }
         finally
