@@ -29,6 +29,8 @@ public sealed class GameAnalyticsEventsTests : IDisposable
 
     private GlobalVariableInt SecondMeta => _levels[2];
 
+    private GlobalVariableInt SecondEssence => _levels[3];
+
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
@@ -71,6 +73,41 @@ public sealed class GameAnalyticsEventsTests : IDisposable
         _fixture.Frame(() => SecondMeta.Value = 4);
 
         Assert.Equal(["MetaUpgrades:Harbor Road:PROFIT 4"], _fixture.Recorder.Design);
+    }
+
+    [Fact]
+    public void Upgrades_changed_together_are_each_reported_once_in_the_usual_order()
+    {
+        _fixture.Frame(() => FirstMeta.Value = 1);
+        _fixture.Frame(() =>
+        {
+            SecondEssence.Value = 3;
+            SecondMeta.Value = 4;
+            FirstEssence.Value = 1;
+            FirstMeta.Value = 2;
+        });
+
+        // One already marked, three marked in this frame: the records' order is part of what is reported.
+        Assert.Equal(
+            [
+                "MetaUpgrades:Highway Stop:PROFIT 1",
+                "ServicesUpgrades:Harbor Road:WHEEL 3",
+                "ServicesUpgrades:Highway Stop:WHEEL 1",
+                "MetaUpgrades:Harbor Road:PROFIT 4",
+                "MetaUpgrades:Highway Stop:PROFIT 2",
+            ],
+            _fixture.Recorder.Design);
+    }
+
+    [Fact]
+    public void An_upgrade_of_a_location_added_after_the_start_is_reported()
+    {
+        _fixture.Frame();
+        AddLocation(_fixture, "Canal Yard", meta: "SPEED", group: "Cars", essence: "SEDAN");
+
+        _fixture.Frame(() => _levels[5].Value = 2);
+
+        Assert.Equal(["CarsUpgrades:Canal Yard:SEDAN 2"], _fixture.Recorder.Design);
     }
 
     [Fact]

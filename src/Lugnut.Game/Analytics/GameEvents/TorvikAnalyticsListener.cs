@@ -6,7 +6,8 @@ namespace Lugnut.Game.Analytics.GameEvents;
 
 /// <summary>
 /// Marks every meta and essence upgrade of every location whose level was published this frame, so the
-/// sender reports it from now on. Runs before the sender, so the first change is reported too.
+/// sender reports it from now on. Runs before the sender, so the first change is reported too. The walk keeps
+/// the upgrades' order (the sender reports in marking order) and happens only in frames where a level was published.
 /// </summary>
 public sealed class TorvikAnalyticsListener : UpdateSystem
 {
@@ -18,9 +19,11 @@ public sealed class TorvikAnalyticsListener : UpdateSystem
     private Stash<MetaUpgradeDataComponent> _meta = null!;
     private Stash<EssenceUpgradeDataComponent> _essence = null!;
     private Stash<AnalyticsTrackMarker> _marks = null!;
+    private UpgradeLevelChanges _levels = null!;
 
     public override void OnAwake()
     {
+        _levels = new UpgradeLevelChanges(World);
         _locations = World.Filter().With<LocationDataComponent>().Without<AnalyticsTrackMarker>().Build();
         _locationData = World.GetStash<LocationDataComponent>();
         _metaInit = World.GetStash<MetaUpgradeInitComponent>();
@@ -33,6 +36,11 @@ public sealed class TorvikAnalyticsListener : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
+        if (!_levels.Take())
+        {
+            return;
+        }
+
         foreach (var location in _locations)
         {
             ref var data = ref _locationData.Get(location);
@@ -67,4 +75,6 @@ public sealed class TorvikAnalyticsListener : UpdateSystem
             }
         }
     }
+
+    protected override void OnDispose() => _levels?.Dispose();
 }

@@ -9,7 +9,7 @@ namespace Lugnut.Game.Analytics.GameEvents;
 /// <summary>
 /// Reports the new level of every marked upgrade whose level was published this frame, once per frame
 /// with the latest level. Events name the location that owns the upgrade, so the same upgrade of two
-/// locations stays apart in the records.
+/// locations stays apart in the records. A frame where no upgrade level was published sends nothing and walks nothing.
 /// </summary>
 public sealed class TorvikAnalyticsSender : UpdateSystem
 {
@@ -24,9 +24,11 @@ public sealed class TorvikAnalyticsSender : UpdateSystem
     private Stash<EssenceUpgradeDataComponent> _essence = null!;
     private Stash<EssenceUpgradeGroupDataComponent> _groups = null!;
     private Stash<AnalyticsTrackMarker> _marks = null!;
+    private UpgradeLevelChanges _levels = null!;
 
     public override void OnAwake()
     {
+        _levels = new UpgradeLevelChanges(World);
         _queue = World.Filter().With<AnalyticsQueueComponent>().Build();
         _trackedMeta = World.Filter().With<MetaUpgradeDataComponent>().With<AnalyticsTrackMarker>().Build();
         _trackedEssence = World.Filter().With<EssenceUpgradeGroupDataComponent>().Build();
@@ -40,6 +42,11 @@ public sealed class TorvikAnalyticsSender : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
+        if (!_levels.Take())
+        {
+            return;
+        }
+
         foreach (var upgrade in _trackedMeta)
         {
             ref var data = ref _meta.Get(upgrade);
@@ -66,6 +73,8 @@ public sealed class TorvikAnalyticsSender : UpdateSystem
             }
         }
     }
+
+    protected override void OnDispose() => _levels?.Dispose();
 
     private void Send(Entity upgrade, GlobalVariableInt level, GlobalVariableString? group, GlobalVariableString name)
     {

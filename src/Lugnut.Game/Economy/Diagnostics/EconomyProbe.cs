@@ -12,9 +12,10 @@ namespace Lugnut.Game.Economy.Diagnostics;
 /// <summary>
 /// Watches the economy from outside the systems for the run report: purchases and when the first came,
 /// the player level, and per location whether and when it was unlocked, its wallet and its upgrade levels.
-/// It only reads.
+/// It only reads. Purchases are looked for only in frames where an upgrade's level was published, as only a
+/// published level can complete one.
 /// </summary>
-public sealed class EconomyProbe : IFrameStep
+public sealed class EconomyProbe : IFrameStep, IDisposable
 {
     private readonly World _world;
     private readonly Filter _locations;
@@ -26,6 +27,7 @@ public sealed class EconomyProbe : IFrameStep
     private readonly Filter _essenceUpgrades;
     private readonly Stash<MetaUpgradeDataComponent> _metaData;
     private readonly Stash<EssenceUpgradeDataComponent> _essenceData;
+    private readonly UpgradeLevelChanges _levelChanges;
     private readonly Dictionary<int, int> _levels = [];
     private readonly Dictionary<int, double> _unlockedAt = [];
     private readonly List<double> _purchaseTimes = [];
@@ -45,6 +47,7 @@ public sealed class EconomyProbe : IFrameStep
         _essenceUpgrades = world.Filter().With<EssenceUpgradeDataComponent>().Build();
         _metaData = world.GetStash<MetaUpgradeDataComponent>();
         _essenceData = world.GetStash<EssenceUpgradeDataComponent>();
+        _levelChanges = new UpgradeLevelChanges(world);
         _metaPurchase = globals.TryGet("MetaUpgradePurchase", out var meta) ? meta as GlobalEventStringVariable : null;
         _essencePurchase = globals.TryGet("EssenceUpgradePurchase", out var essence) ? essence as GlobalEventStringVariable : null;
     }
@@ -66,7 +69,7 @@ public sealed class EconomyProbe : IFrameStep
             SnapshotLevels();
         }
 
-        var bought = CompletedMeta() + CompletedEssence();
+        var bought = _levelChanges.Take() ? CompletedMeta() + CompletedEssence() : 0;
         if (bought > 0)
         {
             Purchases += bought;
@@ -97,6 +100,8 @@ public sealed class EconomyProbe : IFrameStep
 
         _started = true;
     }
+
+    public void Dispose() => _levelChanges.Dispose();
 
     /// <summary>Game seconds at which the player level rose, in order.</summary>
     public IReadOnlyList<double> LevelUpTimes => _levelUps;

@@ -13,7 +13,7 @@ namespace Lugnut.Game.Economy.Upgrades;
 /// (<see cref="max"/>), a level granted for an ad (<see cref="rewarded"/>), a price above the balance
 /// (<see cref="noMoney"/>), else <see cref="upgrade"/> once bought or <see cref="buy"/>. A row is looked at
 /// again when its level, the coins or the player level change, and as soon as there is a wallet while it
-/// has not been shown anything.
+/// has not been shown anything. A frame where none of that happened and every row shows a state walks no row.
 /// </summary>
 public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
 {
@@ -31,7 +31,12 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
     private Stash<EssenceUpgradeButtonComponent> _buttons = null!;
     private CoinsData _coins = null!;
     private UserLevelData _player = null!;
+    private UpgradeLevelChanges _levels = null!;
     private bool _waitingForWallet;
+
+    // Whether the last walk left a row without a state, and how many rows it saw: either asks for a walk.
+    private bool _unshownRows = true;
+    private int _rowsSeen = -1;
 
     public CheckEssenceUpgradeStateSystem(EngineLog log) => _log = log;
 
@@ -47,6 +52,7 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
         _buttons = World.GetStash<EssenceUpgradeButtonComponent>();
         _coins = new CoinsData(World);
         _player = new UserLevelData(World);
+        _levels = new UpgradeLevelChanges(World, meta: false);
         Check(all: true);
     }
 
@@ -95,6 +101,15 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
         all |= _waitingForWallet;
         _waitingForWallet = false;
         var shared = all || wallet.IsPublished || _player.IsLevelPublished;
+        var levelsMoved = _levels.Take();
+        if (!shared && !levelsMoved && !_unshownRows && _rows.Count == _rowsSeen)
+        {
+            return;
+        }
+
+        // Stays true if the walk fails part-way, so the next frame walks again.
+        _unshownRows = true;
+        var unshown = false;
         var coins = wallet.Value;
         var player = _player.Level;
         foreach (var entity in _rows)
@@ -115,6 +130,7 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
             {
                 // A list too short for the level: this row keeps its state, the others go on.
                 _log.Error($"Essence upgrade '{data.key?.Value}': no state for level {data.level?.Value}: {e.Message}");
+                unshown |= button.state is null;
                 continue;
             }
 
@@ -126,5 +142,10 @@ public sealed class CheckEssenceUpgradeStateSystem : UpdateSystem
             UpgradeRowStates.Show(button.states, chosen);
             button.state = chosen;
         }
+
+        _unshownRows = unshown;
+        _rowsSeen = _rows.Count;
     }
+
+    protected override void OnDispose() => _levels?.Dispose();
 }

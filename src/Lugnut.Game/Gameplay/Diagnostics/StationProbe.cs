@@ -28,8 +28,8 @@ public sealed class StationProbe : IFrameStep
     private readonly Stash<MechanicComponent> _crew;
     private readonly GlobalEventIntTuple? _finished;
     private readonly CoinsData _wallet;
-    private readonly Dictionary<int, (CarState State, double Since)> _carStates = [];
-    private readonly Dictionary<int, (MechanicState State, double Since)> _mechanicStates = [];
+    private readonly StateSince<CarState> _carStates = new();
+    private readonly StateSince<MechanicState> _mechanicStates = new();
     private readonly HashSet<int> _stuckCars = [];
     private readonly HashSet<int> _stuckMechanics = [];
     private readonly int[] _byState = new int[Enum.GetValues<MechanicState>().Length];
@@ -93,10 +93,12 @@ public sealed class StationProbe : IFrameStep
             }
         }
 
+        var place = 0;
         foreach (var car in _cars)
         {
             var state = _movements.Get(car).carState;
-            if (!_carStates.TryGetValue(car.Id, out var seen) || seen.State != state)
+            ref var seen = ref _carStates.At(place++, car.Id, out var known);
+            if (!known || seen.State != state)
             {
                 // Driving out: only a repaired car gets its exit path.
                 if (state == CarState.EndRide)
@@ -104,7 +106,8 @@ public sealed class StationProbe : IFrameStep
                     CarsServed++;
                 }
 
-                _carStates[car.Id] = (state, now);
+                seen.State = state;
+                seen.Since = now;
             }
             else if (state == CarState.Stop && now - seen.Since > StuckAfterSeconds)
             {
@@ -113,13 +116,16 @@ public sealed class StationProbe : IFrameStep
         }
 
         Array.Clear(_byState);
+        place = 0;
         foreach (var mechanic in _mechanics)
         {
             var state = _crew.Get(mechanic).mechanicState;
             _byState[(int)state]++;
-            if (!_mechanicStates.TryGetValue(mechanic.Id, out var seen) || seen.State != state)
+            ref var seen = ref _mechanicStates.At(place++, mechanic.Id, out var known);
+            if (!known || seen.State != state)
             {
-                _mechanicStates[mechanic.Id] = (state, now);
+                seen.State = state;
+                seen.Since = now;
             }
             else if (IsWorking(state) && now - seen.Since > StuckAfterSeconds)
             {

@@ -28,6 +28,7 @@ public sealed class EssenceUpgradeGroupsNotificationSystem : UpdateSystem
     private BadgeOwners _owners = null!;
     private UserLevelData _player = null!;
     private CoinsData _coins = null!;
+    private UpgradeLevelChanges _levels = null!;
 
     public override void OnAwake()
     {
@@ -48,6 +49,7 @@ public sealed class EssenceUpgradeGroupsNotificationSystem : UpdateSystem
         _owners = new BadgeOwners(World);
         _player = new UserLevelData(World);
         _coins = new CoinsData(World);
+        _levels = new UpgradeLevelChanges(World, meta: false);
     }
 
     public override void OnUpdate(float deltaTime)
@@ -57,7 +59,13 @@ public sealed class EssenceUpgradeGroupsNotificationSystem : UpdateSystem
             _owners.TryAdopt(group, _assets.Get(group).iconButtonInstance, useIntValue: true, _markers);
         }
 
+        var levelsMoved = _levels.Take();
         var everything = _coins.Wallet is { IsPublished: true } || _player.IsLevelPublished;
+        if (!everything && !levelsMoved)
+        {
+            return;
+        }
+
         var level = _player.Level;
         foreach (var entity in _badges)
         {
@@ -93,6 +101,8 @@ public sealed class EssenceUpgradeGroupsNotificationSystem : UpdateSystem
             }
         }
     }
+
+    protected override void OnDispose() => _levels?.Dispose();
 
     private bool Shows(GlobalVariableString? state) =>
         state is not null

@@ -36,6 +36,7 @@ public sealed class UpgradesWindowSystem : UpdateSystem
     private Stash<ImageComponent> _imageComponents = null!;
     private Stash<RichTextComponent> _richTextComponents = null!;
     private Stash<TextComponent> _textComponents = null!;
+    private UpgradeLevelChanges _levels = null!;
 
     public override void OnAwake()
     {
@@ -54,10 +55,17 @@ public sealed class UpgradesWindowSystem : UpdateSystem
         _imageComponents = World.GetStash<ImageComponent>();
         _richTextComponents = World.GetStash<RichTextComponent>();
         _textComponents = World.GetStash<TextComponent>();
+        _levels = new UpgradeLevelChanges(World, meta: false);
     }
 
     public override void OnUpdate(float deltaTime)
     {
+        // Only a published level announces anything.
+        if (!_levels.Take())
+        {
+            return;
+        }
+
         var places = config?.ESSENCE_UPGRADE_PLACES ?? new GameNamesConfig().ESSENCE_UPGRADE_PLACES;
         foreach (var entity in _upgrades)
         {
@@ -75,6 +83,8 @@ public sealed class UpgradesWindowSystem : UpdateSystem
             }
         }
     }
+
+    protected override void OnDispose() => _levels?.Dispose();
 
     private void Show(in EssenceUpgradeDataComponent upgrade)
     {

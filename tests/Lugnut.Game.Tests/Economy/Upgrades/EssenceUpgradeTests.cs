@@ -232,4 +232,43 @@ public class EssenceUpgradeTests
         Assert.Equal((0, 0), (rig.EssenceData("E").level.Value, rig.MetaData("M").level.Value));
         Assert.Empty(rig.Failures);
     }
+
+    [Fact]
+    public void After_quiet_frames_a_second_location_s_rows_get_their_states_and_a_level_set_from_outside_shows()
+    {
+        var first = new EssenceItem("A", [10, 20, 30]);
+        var second = new EssenceItem("B", [500, 600]);
+        using var rig = new UpgradeRig([], [new GroupItem("G1", "Services", 1, "A"), new GroupItem("G2", "Cars", 1, "B")], [first, second], coins: 100);
+        var one = rig.AddLocation("L1", [], ["G1"]);
+        var two = rig.AddLocation("L2", [], ["G2"]);
+        rig.Start();
+        rig.MakeCurrent(one);
+        rig.Frames(5);
+        Assert.Equal("buy", rig.EssenceState("A"));
+
+        rig.MakeCurrent(two);
+        rig.Frames(5);
+        Assert.Equal("noMoney", rig.EssenceState("B"));
+
+        // As a save import or the console would: the value now, its publication with the next frame.
+        rig.EssenceData("A").level.SetSilently(1);
+        rig.EssenceData("A").level.NextFrame(1);
+        rig.Frame();
+        Assert.Equal("upgrade", rig.EssenceState("A"));
+        Assert.Empty(rig.Failures);
+    }
+
+    [Fact]
+    public void A_row_whose_state_cannot_be_chosen_is_tried_again_each_frame_until_it_can()
+    {
+        using var rig = Shown(100, null, new EssenceItem("T", [10, 20, 30], Rewarded: [false], Level: 1));
+        Assert.Null(rig.EssenceState("T"));
+        rig.Frames(3);
+
+        // The data mended in place, as a content reload would, with nothing published.
+        rig.EssenceData("T").isRewarded.Value.AddRange([false, false]);
+        rig.Frame();
+
+        Assert.Equal("upgrade", rig.EssenceState("T"));
+    }
 }

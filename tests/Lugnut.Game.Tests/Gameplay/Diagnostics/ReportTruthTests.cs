@@ -132,6 +132,52 @@ public class ReportTruthTests
         Assert.Equal(1, session.EconomyProbe.Purchases);
     }
 
+    [Fact]
+    public void Purchases_are_counted_on_both_sides_of_a_location_switch_and_the_switch_buys_nothing()
+    {
+        using var session = NewSession();
+        session.Step(Frame);
+        session.Step(Frame);
+        var world = session.World;
+        var data = world.GetStash<MetaUpgradeDataComponent>();
+        var metas = All(world.Filter().With<MetaUpgradeDataComponent>().Build());
+        var first = Assert.Single(metas, e => data.Get(e).key.Value == "L1_PROFIT");
+        var second = Assert.Single(metas, e => data.Get(e).key.Value == "L2_PROFIT");
+        var request = session.Globals.Get<GlobalEventStringVariable>("MetaUpgradePurchase");
+        var change = session.Globals.Get<GlobalEventStringVariable>("ChangeLocation");
+        session.Globals.Get<GlobalVariableBigNumber>("Location/Location1/SoftCurrency").Value = BigNumber.Parse("1000000");
+        session.Globals.Get<GlobalVariableBigNumber>("Location/Location2/SoftCurrency").Value = BigNumber.Parse("1000000");
+        session.Globals.Get<GlobalVariableBool>("Location/Location2/IsUnlocked").Value = true;
+
+        void Buy(Entity upgrade)
+        {
+            request.NextFrame(data.Get(upgrade).key);
+            session.Step(Frame);
+            session.Step(Frame);
+        }
+
+        void MoveTo(string location)
+        {
+            change.NextFrame(new GlobalVariableString("Target", location));
+            for (var i = 0; i < 10; i++)
+            {
+                session.Step(Frame);
+            }
+        }
+
+        Buy(first);
+        MoveTo("Harbor Road");
+        Buy(second);
+        Buy(second);
+        MoveTo("Highway Stop");
+        Buy(first);
+
+        Assert.Equal(2, data.Get(first).level.Value);
+        Assert.Equal(2, data.Get(second).level.Value);
+        Assert.Equal(4, session.EconomyProbe.Purchases);
+        Assert.Equal(0, session.StepFailures);
+    }
+
     private static Entity[] All(Filter filter) => [.. filter];
 
     private static GameSession NewSession() => GameSession.Create(new GameSessionOptions

@@ -19,7 +19,7 @@ public class FeedbackAllocationTests
         var flyFrom = ui.Register(new GlobalEventVector3("CoinsFlyFrom"));
         var credited = ui.Register(new GlobalEventBigNumber("CoinsCredited"));
         var perMinute = ui.Register(new GlobalVariableString("EarnedPerMinute"));
-        ui.Add(new ScrollbarSyncSystem());
+        ui.Add(new ScrollbarSyncSystem(ui.Ui));
         ui.Add(new ClickFeedbackSystem(ui.Ui, ui.Clock));
         ui.Add(new FlyingCoinsSystem(ui.Ui, ui.Scenes, ui.Clock) { coinsFlyFrom = flyFrom });
         ui.Add(new EarnedPerMinuteSystem { coinsCredited = credited, earnedPerMinute = perMinute });
