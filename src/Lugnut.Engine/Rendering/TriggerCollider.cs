@@ -23,6 +23,7 @@ public sealed class TriggerCollider : NodeBehaviour
     private Node? _volumeNode;
     private int _volumeVersion;
     private bool _volumeStale = true;
+    private PoseKey _pose;
 
     public TriggerShape Shape
     {
@@ -70,15 +71,17 @@ public sealed class TriggerCollider : NodeBehaviour
     {
         var node = Node;
         var version = node.WorldVersion;
-        if (_volumeStale || version != _volumeVersion || !ReferenceEquals(node, _volumeNode))
+        if (!_volumeStale && ReferenceEquals(node, _volumeNode) && (version == _volumeVersion || _pose.Holds(node)))
         {
-            // The version first, then the pose: a change after this read shows as a new version.
-            _volume = TriggerOverlap.VolumeOf(this);
-            _volumeVersion = version;
-            _volumeNode = node;
-            _volumeStale = false;
+            return ref _volume;
         }
 
+        // The version first, then the pose: a change after this read shows as a new version.
+        _volume = TriggerOverlap.VolumeOf(this);
+        _volumeVersion = version;
+        _volumeNode = node;
+        _volumeStale = false;
+        _pose = PoseKey.Of(node);
         return ref _volume;
     }
 
@@ -102,5 +105,45 @@ public sealed class TriggerCollider : NodeBehaviour
     {
         field = value;
         _volumeStale = true;
+    }
+
+    /// <summary>
+    /// What a node's world pose is made of: its local values and its parent's pose (by version, read
+    /// while the parent was up to date). A node whose local values were written again unchanged under a
+    /// parent that did not move stands where it stood, though its version moved on.
+    /// </summary>
+    private readonly struct PoseKey
+    {
+        private readonly Vector3 _position;
+        private readonly Quaternion _rotation;
+        private readonly Vector3 _scale;
+        private readonly Node? _parent;
+        private readonly int _parentVersion;
+
+        private PoseKey(Node node)
+        {
+            _position = node.LocalPosition;
+            _rotation = node.LocalRotation;
+            _scale = node.LocalScale;
+            _parent = node.Parent;
+            _parentVersion = node.Parent?.WorldVersion ?? 0;
+        }
+
+        /// <summary>Taken right after the node's pose was read, so its parent's is up to date too.</summary>
+        public static PoseKey Of(Node node) => new(node);
+
+        // Bit for bit: the same inputs give the same matrix, and so the same volume.
+        public bool Holds(Node node) =>
+            ReferenceEquals(node.Parent, _parent)
+            && (_parent is null || _parent.WorldVersion == _parentVersion)
+            && Same(node.LocalPosition, _position)
+            && Same(node.LocalScale, _scale)
+            && Same(node.LocalRotation, _rotation);
+
+        private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+        private static bool Same(Quaternion a, Quaternion b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z) && Same(a.W, b.W);
+
+        private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
     }
 }
