@@ -7,9 +7,9 @@ namespace Lugnut.Engine.Rendering;
 /// A volume on its node (a box or a sphere, offset by <see cref="Center"/>, scaled and turned with the
 /// node) that tells when another trigger starts and stops overlapping it. A <see cref="TriggerStep"/>
 /// tests every pair of live triggers once per frame; the world volume is worked out again only after
-/// the node moved (its world-pose version) or a setting here changed. <see cref="Entered"/> fires on the frame an overlap
-/// starts, once, until the two part and meet again; with a <see cref="TagFilter"/> only for others whose
-/// node has that tag.
+/// the node moved (its world-pose version, then its local pose and its parent's) or a setting here
+/// changed. <see cref="Entered"/> fires on the frame an overlap starts, once, until the two part and
+/// meet again; with a <see cref="TagFilter"/> only for others whose node has that tag.
 /// </summary>
 public sealed class TriggerCollider : NodeBehaviour
 {

@@ -5,10 +5,11 @@ using Lugnut.Engine.Timing;
 namespace Lugnut.Engine.Rendering;
 
 /// <summary>
-/// Once per frame, tests every pair of live triggers of one scene manager (all pairs: the counts are small,
-/// and a pair costs little: each trigger keeps its world volume while its node stands still, and far pairs
-/// end at the spheres round the two volumes) and raises Entered on the pairs that began to overlap and Exited on those that parted. Register it
-/// with <see cref="FrameLoop.AddRuntimeStep"/>. A handler that throws is logged; the others still run.
+/// Once per frame, tests every pair of live triggers of one scene manager and raises Entered on the pairs
+/// that began to overlap and Exited on those that parted. All pairs: the counts are small, and a pair costs
+/// little (each trigger keeps its world volume while its node stands still, and far pairs end at the
+/// spheres round the two volumes). Register it with <see cref="FrameLoop.AddRuntimeStep"/>. A handler
+/// that throws is logged; the others still run.
 /// </summary>
 public sealed class TriggerStep : IFrameStep
 {
