@@ -7,41 +7,48 @@ internal static class TriggerOverlap
 {
     private const float ParallelEpsilon = 1e-6f;
 
-    public static bool Test(TriggerCollider a, TriggerCollider b)
+    public static bool Test(TriggerCollider a, TriggerCollider b) => Test(in a.WorldVolume(), in b.WorldVolume());
+
+    public static bool Test(in TriggerVolume a, in TriggerVolume b)
     {
-        if (a.Shape == TriggerShape.Sphere && b.Shape == TriggerShape.Sphere)
+        if (a.IsSphere && b.IsSphere)
         {
-            var sa = SphereOf(a);
-            var sb = SphereOf(b);
-            var reach = sa.Radius + sb.Radius;
-            return Vector3.DistanceSquared(sa.Center, sb.Center) <= reach * reach;
+            var reach = a.Radius + b.Radius;
+            return Vector3.DistanceSquared(a.Center, b.Center) <= reach * reach;
         }
 
-        if (a.Shape == TriggerShape.Sphere)
+        // Most pairs are far apart: spheres round the two volumes settle them without the exact test.
+        var bounds = a.Bound + b.Bound;
+        if (Vector3.DistanceSquared(a.Center, b.Center) > bounds * bounds)
         {
-            return SphereBox(SphereOf(a), BoxOf(b));
+            return false;
         }
 
-        if (b.Shape == TriggerShape.Sphere)
+        if (a.IsSphere)
         {
-            return SphereBox(SphereOf(b), BoxOf(a));
+            return SphereBox(a, b);
         }
 
-        return BoxBox(BoxOf(a), BoxOf(b));
+        if (b.IsSphere)
+        {
+            return SphereBox(b, a);
+        }
+
+        return BoxBox(a, b);
     }
 
-    private static Sphere SphereOf(TriggerCollider trigger)
+    /// <summary>The volume of a trigger as its node stands now.</summary>
+    public static TriggerVolume VolumeOf(TriggerCollider trigger)
     {
         var node = trigger.Node;
-        var scale = Vector3.Abs(node.LossyScale);
-        return new Sphere(node.TransformPoint(trigger.Center), trigger.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-    }
+        if (trigger.Shape == TriggerShape.Sphere)
+        {
+            var scale = Vector3.Abs(node.LossyScale);
+            return TriggerVolume.Sphere(node.TransformPoint(trigger.Center), trigger.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        }
 
-    private static Box BoxOf(TriggerCollider trigger)
-    {
-        var node = trigger.Node;
         var rotation = node.Rotation;
-        return new Box(
+        return TriggerVolume.Box(
             node.TransformPoint(trigger.Center),
             Vector3.Transform(Vector3.UnitX, rotation),
             Vector3.Transform(Vector3.UnitY, rotation),
@@ -49,7 +56,7 @@ internal static class TriggerOverlap
             Vector3.Abs(trigger.Size * node.LossyScale) * 0.5f);
     }
 
-    private static bool SphereBox(Sphere sphere, Box box)
+    private static bool SphereBox(in TriggerVolume sphere, in TriggerVolume box)
     {
         // The box point nearest the sphere's centre, found along each box axis.
         var offset = sphere.Center - box.Center;
@@ -60,7 +67,7 @@ internal static class TriggerOverlap
         return Vector3.DistanceSquared(nearest, sphere.Center) <= sphere.Radius * sphere.Radius;
     }
 
-    private static bool BoxBox(Box a, Box b)
+    private static bool BoxBox(in TriggerVolume a, in TriggerVolume b)
     {
         var between = b.Center - a.Center;
         Span<Vector3> axesA = [a.X, a.Y, a.Z];
@@ -88,15 +95,11 @@ internal static class TriggerOverlap
         return true;
     }
 
-    private static bool Separates(Vector3 axis, Box a, Box b, Vector3 between) =>
+    private static bool Separates(Vector3 axis, in TriggerVolume a, in TriggerVolume b, Vector3 between) =>
         MathF.Abs(Vector3.Dot(between, axis)) > Reach(a, axis) + Reach(b, axis);
 
-    private static float Reach(Box box, Vector3 axis) =>
+    private static float Reach(in TriggerVolume box, Vector3 axis) =>
         (box.Half.X * MathF.Abs(Vector3.Dot(box.X, axis)))
         + (box.Half.Y * MathF.Abs(Vector3.Dot(box.Y, axis)))
         + (box.Half.Z * MathF.Abs(Vector3.Dot(box.Z, axis)));
-
-    private readonly record struct Sphere(Vector3 Center, float Radius);
-
-    private readonly record struct Box(Vector3 Center, Vector3 X, Vector3 Y, Vector3 Z, Vector3 Half);
 }

@@ -108,6 +108,104 @@ public class TriggerTests
         Assert.Contains(rig.Problems, p => p.Contains("Trigger on 'Bay'", StringComparison.Ordinal));
     }
 
+    // What happens to the car's trigger while the bay's stands still: its node moves, its parent moves it,
+    // its node turns, or its own volume changes. Each starts at x = 1.2 (apart: unit boxes) and ends inside.
+    public static TheoryData<string> WaysIntoTheBay => new() { "node moved", "parent moved", "turned", "size grown", "sphere radius grown" };
+
+    [Theory]
+    [MemberData(nameof(WaysIntoTheBay))]
+    public void A_trigger_brought_into_a_still_one_enters_and_taken_back_out_leaves(string way)
+    {
+        var (rig, _) = NewRig();
+        using var __ = rig;
+        var log = new List<string>();
+        AddTrigger(rig, "Bay", Vector3.Zero, log: log);
+        var carrier = rig.Scenes.ActiveScene.AddRoot(new Node("Carrier"));
+        var car = new Node("Car") { LocalPosition = new(1.2f, 0, 0) };
+        car.SetParent(carrier);
+        var trigger = car.AddBehaviour(new TriggerCollider { Shape = way == "sphere radius grown" ? TriggerShape.Sphere : TriggerShape.Box });
+        trigger.Entered += other => log.Add($"Car entered by {other.Node.Name}");
+        trigger.Exited += other => log.Add($"Car left by {other.Node.Name}");
+        rig.Frames(3);
+        Assert.Empty(log);
+
+        void Bring(bool inside)
+        {
+            switch (way)
+            {
+                case "node moved": car.LocalPosition = new(inside ? 0.8f : 1.2f, 0, 0); break;
+                case "parent moved": carrier.LocalPosition = new(inside ? -0.4f : 0, 0, 0); break;
+                case "turned": car.LocalEulerAngles = new(0, inside ? 45 : 0, 0); break;
+                case "size grown": trigger.Size = new(inside ? 1.5f : 1, 1, 1); break;
+                case "sphere radius grown": trigger.Radius = inside ? 0.8f : 0.5f; break;
+            }
+        }
+
+        Bring(inside: true);
+        rig.Frames(3);
+        Assert.Equal(["Bay entered by Car", "Car entered by Bay"], log);
+
+        log.Clear();
+        Bring(inside: false);
+        rig.Frames(3);
+        Assert.Equal(["Bay left by Car", "Car left by Bay"], log);
+    }
+
+    [Fact]
+    public void Still_triggers_stay_in_without_new_events_even_when_their_pose_is_written_again_each_frame()
+    {
+        var (rig, step) = NewRig();
+        using var _ = rig;
+        var log = new List<string>();
+        AddTrigger(rig, "Bay", Vector3.Zero, log: log);
+        var standing = AddTrigger(rig, "Standing", new Vector3(0.5f, 0, 0), log: log);
+        var rewritten = AddTrigger(rig, "Rewritten", new Vector3(-0.5f, 0, 0), log: log);
+        rig.Frame();
+        log.Clear();
+
+        for (var i = 0; i < 5; i++)
+        {
+            rewritten.Node.LocalPosition = new Vector3(-0.5f, 0, 0);
+            rewritten.Node.LocalRotation = Quaternion.Identity;
+            rig.Frame();
+        }
+
+        Assert.Empty(log);
+        Assert.Equal(3, step.OverlapCount);
+
+        // Leaving is still seen after the frames of standing still.
+        standing.Node.Position = new Vector3(5, 0, 0);
+        rig.Frame();
+        Assert.Equal(["Bay left by Standing", "Standing left by Bay", "Standing left by Rewritten", "Rewritten left by Standing"], log);
+    }
+
+    [Fact]
+    public void A_trigger_a_handler_moves_is_seen_where_it_went_by_the_pairs_after_it_in_that_frame()
+    {
+        var (rig, _) = NewRig();
+        using var __ = rig;
+        var log = new List<string>();
+        var bay = AddTrigger(rig, "Bay", Vector3.Zero, log: log);
+        var car = AddTrigger(rig, "Car", new Vector3(5, 0, 0), log: log);
+        var cone = AddTrigger(rig, "Cone", new Vector3(-5, 0, 0), log: log);
+        rig.Frame();
+
+        // The bay calls the cone in as the car arrives: the bay and cone pair comes after the bay and car pair.
+        bay.Entered += other =>
+        {
+            if (other.Node.Name == "Car")
+            {
+                cone.Node.Position = new Vector3(0, 0.5f, 0);
+            }
+        };
+        car.Node.Position = new Vector3(0.5f, 0, 0);
+        rig.Frame();
+
+        Assert.Equal(
+            ["Bay entered by Car", "Car entered by Bay", "Bay entered by Cone", "Cone entered by Bay", "Car entered by Cone", "Cone entered by Car"],
+            log);
+    }
+
     /// <summary>Trigger b's node is placed at (x, 0, 0), turned by yaw degrees and scaled; a sits at the origin, unit sized.</summary>
     [Theory]
     [InlineData(TriggerShape.Box, TriggerShape.Box, 0.9f, 0, 1, true)]

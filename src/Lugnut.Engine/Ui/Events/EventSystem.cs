@@ -118,12 +118,12 @@ public sealed class EventSystem(UiContext context, IPointerInput pointer) : IFra
         // A still pointer over a still tree hits what it hit last frame: layout and the tree walk can wait
         // for the drawing. Any press, release, hold or wheel looks again.
         var idle = !down && !held && !up && wheel == 0;
-        if (!idle || !_hasHit || position != _hitPosition || context.ChangeCount != _hitChanges)
+        if (!idle || !_hasHit || position != _hitPosition || context.HitChangeCount != _hitChanges)
         {
             hit = UiRaycaster.Raycast(context, position, up);
             _hasHit = true;
             _hitPosition = position;
-            _hitChanges = context.ChangeCount;
+            _hitChanges = context.HitChangeCount;
         }
 
         HitElement = hit;

@@ -7,6 +7,7 @@ namespace Lugnut.Engine.Ui;
 /// their parent, later siblings first. Only active elements with a raycast-target graphic whose
 /// cascaded canvas group blocks raycasts are hit; alpha plays no part. A clipping element hides
 /// its children outside its rect. An element's raycast filter may let the point through to what lies below.
+/// Subtrees without a raycast target are passed over.
 /// </summary>
 internal static class UiRaycaster
 {
@@ -27,7 +28,8 @@ internal static class UiRaycaster
 
     private static UiElement? Hit(UiElement element, Vector2 point, bool blocks, bool released)
     {
-        if (!element.ActiveSelf)
+        // A subtree with no raycast target (coins, labels, decoration) has nothing to hit.
+        if (!element.ActiveSelf || element.RaycastTargetsBelow == 0)
         {
             return null;
         }

@@ -54,7 +54,11 @@ public sealed class GridLayoutGroup : LayoutGroup
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = Math.Max(1, value);
+        set
+        {
+            _constraintCount = Math.Max(1, value);
+            NoteLayoutChange();
+        }
     }
 
     /// <summary>Fits the height, or the width for a fixed row count.</summary>

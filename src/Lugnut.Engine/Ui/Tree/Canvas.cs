@@ -58,6 +58,9 @@ public sealed class Canvas
         {
             _enabled = value;
             Context.NoteChange();
+
+            // Passed over while off: laid out whole when it comes back.
+            Root.NoteChange();
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class UiContext
     private UiRect? _safeArea;
     private bool _settled;
     private long _laidOutAt;
+    private long _passStart = -1;
+    private long _allChangedAt;
     private float _userScale = 1;
 
     public UiContext(ITextMeasurer textMeasurer, int screenWidth = 1280, int screenHeight = 720)
@@ -28,10 +30,16 @@ public sealed class UiContext
     public UiSpotlight Spotlight { get; } = new();
 
     /// <summary>
-    /// Counts changes to what hit testing reads (rects, activity, order, groups, raycast targets,
-    /// canvases), so the event system can keep last frame's hit while the pointer and the tree stand still.
+    /// Counts changes to what layout and hit testing read (rects, activity, order, groups, raycast targets,
+    /// canvases). Each element keeps the count at its last change, so layout redoes only what changed.
     /// </summary>
     public long ChangeCount { get; private set; }
+
+    /// <summary>
+    /// Counts the changes that can move a hit: those to subtrees holding a raycast target, and to the
+    /// canvases and the screen. The event system keeps last frame's hit while the pointer and this stand still.
+    /// </summary>
+    internal long HitChangeCount { get; private set; }
 
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
@@ -46,7 +54,7 @@ public sealed class UiContext
         set
         {
             _safeArea = value;
-            NoteChange();
+            NoteChangeEverywhere();
         }
     }
 
@@ -69,7 +77,7 @@ public sealed class UiContext
         }
 
         ScreenSize = size;
-        NoteChange();
+        NoteChangeEverywhere();
         for (var i = 0; i < _canvases.Count; i++)
         {
             _canvases[i].Root.Transform.MarkDirty();
@@ -94,7 +102,7 @@ public sealed class UiContext
             }
 
             _userScale = scale;
-            NoteChange();
+            NoteChangeEverywhere();
             for (var i = 0; i < _canvases.Count; i++)
             {
                 _canvases[i].Root.Transform.MarkDirty();
@@ -127,7 +135,7 @@ public sealed class UiContext
     public void ClearSafeArea()
     {
         _safeArea = null;
-        NoteChange();
+        NoteChangeEverywhere();
     }
 
     public Canvas CreateCanvas(string name, int sortOrder = 0)
@@ -136,6 +144,7 @@ public sealed class UiContext
         _canvases.Add(canvas);
         _orderDirty = true;
         NoteChange();
+        canvas.Root.NoteChange();
         return canvas;
     }
 
@@ -161,6 +170,7 @@ public sealed class UiContext
     /// <summary>
     /// Applies safe-area fitters and layout groups, then keeps scroll views in range. Drawing and
     /// event processing call it first; call it yourself to read rects in the middle of a frame.
+    /// Only the parts of the tree that changed since the last pass began are laid out again (see <see cref="LayoutPass"/>).
     /// </summary>
     public void UpdateLayout()
     {
@@ -170,25 +180,47 @@ public sealed class UiContext
             return;
         }
 
+        // Changes from the start of the last pass on are new to this one: what that pass itself moved
+        // is looked at again, as the pass that follows a pass that moved something always did.
         var before = ChangeCount;
+        var since = _passStart;
+        _passStart = before;
+        var everything = _allChangedAt > since;
         EnsureOrder();
         for (var i = 0; i < _canvases.Count; i++)
         {
             if (_canvases[i].Enabled)
             {
-                LayoutPass.Run(_canvases[i].Root, this);
+                LayoutPass.Run(_canvases[i].Root, this, since, everything);
             }
         }
 
         // A pass that moved something (a fit that read sizes placed after it) runs again at the next
-        // call, as every frame's pass used to, until one changes nothing.
+        // call, until one changes nothing.
         _settled = ChangeCount == before;
         _laidOutAt = ChangeCount;
     }
 
     internal void MarkOrderDirty() => _orderDirty = true;
 
-    internal void NoteChange() => ChangeCount++;
+    /// <summary>A change outside any element (canvas order, a canvas added or removed): hit testing looks again.</summary>
+    internal void NoteChange()
+    {
+        ChangeCount++;
+        HitChangeCount++;
+    }
+
+    /// <summary>A change at <paramref name="element"/>; <paramref name="hits"/> when it can move a hit.</summary>
+    internal void NoteChange(UiElement element, bool hits)
+    {
+        ChangeCount++;
+        if (hits)
+        {
+            HitChangeCount++;
+        }
+
+        element.StampLayoutChange(ChangeCount);
+    }
 
     internal void EnsureOrder()
     {
@@ -212,6 +244,13 @@ public sealed class UiContext
         }
 
         _orderDirty = false;
+    }
+
+    /// <summary>The screen, the safe area or the scale changed: every rect may have.</summary>
+    private void NoteChangeEverywhere()
+    {
+        NoteChange();
+        _allChangedAt = ChangeCount;
     }
 
     private static bool Before(Canvas a, Canvas b) =>

@@ -9,6 +9,7 @@ public sealed class UiElement
     private readonly List<UiElement> _children = [];
     private readonly List<UiComponent> _components = [];
     private bool _clipChildren;
+    private bool _countedAsTarget;
 
     public UiElement(string name)
     {
@@ -107,6 +108,21 @@ public sealed class UiElement
 
     internal List<UiElement> ChildList => _children;
 
+    /// <summary>
+    /// Raycast-target graphics in this subtree, this element's included: a subtree without any can be
+    /// neither hit nor change a hit.
+    /// </summary>
+    internal int RaycastTargetsBelow { get; private set; }
+
+    /// <summary>The context's change count at this element's last change (0: none since it joined the context).</summary>
+    internal long LayoutChangedAt { get; private set; }
+
+    /// <summary>The latest <see cref="LayoutChangedAt"/> in this subtree, this element's included.</summary>
+    internal long LayoutBelowAt { get; private set; }
+
+    /// <summary>The latest change of a child (its rect, activity or place) or of the child list itself.</summary>
+    internal long ChildrenChangedAt { get; private set; }
+
     internal IUiDragHandler? DragHandler { get; private set; }
 
     internal IUiScrollHandler? ScrollHandler { get; private set; }
@@ -155,8 +171,10 @@ public sealed class UiElement
         }
 
         NoteChange();
+        Parent?.AddTargets(-RaycastTargetsBelow);
         Parent?._children.Remove(this);
         Parent = parent;
+        parent?.AddTargets(RaycastTargetsBelow);
         AdoptContext(parent?.Context);
         NoteChange();
         if (parent is not null)
@@ -302,7 +320,6 @@ public sealed class UiElement
         }
 
         component.Detach();
-        NoteChange();
         if (component == Graphic)
         {
             Graphic = null;
@@ -343,6 +360,7 @@ public sealed class UiElement
             ScrollHandler = null;
         }
 
+        NoteChange();
         return true;
     }
 
@@ -363,7 +381,34 @@ public sealed class UiElement
     public override string ToString() => Name;
 
     /// <summary>Something that hit testing or layout reads changed here (see <see cref="UiContext.ChangeCount"/>).</summary>
-    internal void NoteChange() => Context?.NoteChange();
+    internal void NoteChange()
+    {
+        // A change can move a hit only where something can be hit, or where a target came or went.
+        var target = Graphic is { RaycastTarget: true };
+        var targetChanged = target != _countedAsTarget;
+        if (targetChanged)
+        {
+            _countedAsTarget = target;
+            AddTargets(target ? 1 : -1);
+        }
+
+        Context?.NoteChange(this, targetChanged || RaycastTargetsBelow > 0);
+    }
+
+    /// <summary>Layout's record of a change here: this element, its parent's children, and the path up to the root.</summary>
+    internal void StampLayoutChange(long stamp)
+    {
+        LayoutChangedAt = stamp;
+        if (Parent is { } parent)
+        {
+            parent.ChildrenChangedAt = stamp;
+        }
+
+        for (var e = this; e is not null; e = e.Parent)
+        {
+            e.LayoutBelowAt = stamp;
+        }
+    }
 
     internal void AttachToContext(UiContext context) => AdoptContext(context);
 
@@ -371,7 +416,9 @@ public sealed class UiElement
     {
         for (var e = this; e is not null && !e.HasIgnoringGroupBelow; e = e.Parent)
         {
+            // A closed group above is no longer left out of layout: its subtree is laid out again.
             e.HasIgnoringGroupBelow = true;
+            e.NoteChange();
         }
     }
 
@@ -406,10 +453,27 @@ public sealed class UiElement
             return;
         }
 
+        // Change counts are per context: ones from another would read as changes that never end.
         Context = context;
+        LayoutChangedAt = 0;
+        LayoutBelowAt = 0;
+        ChildrenChangedAt = 0;
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].AdoptContext(context);
+        }
+    }
+
+    private void AddTargets(int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        for (var e = this; e is not null; e = e.Parent)
+        {
+            e.RaycastTargetsBelow += count;
         }
     }
 
