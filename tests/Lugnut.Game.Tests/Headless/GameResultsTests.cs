@@ -5,9 +5,10 @@ using System.Text.Json.Nodes;
 namespace Lugnut.Game.Tests.Headless;
 
 /// <summary>
-/// A fixed-seed greedy hour, played twice at once. Both plays must agree to the last coin, and the
-/// first must match the golden report kept beside this file, so an optimisation that changes the
-/// game fails here. After a deliberate change to the game's rules, regenerate the golden with
+/// A fixed-seed greedy hour, played twice at once: once drawing nothing, as the headless program does,
+/// and once as the window does. Both plays must agree to the last coin (what only changes the look may
+/// sit out, nothing else), and the first must match the golden report kept beside this file, so an
+/// optimisation that changes the game fails here. After a deliberate change to the game's rules, regenerate the golden with
 /// <c>LUGNUT_UPDATE_GOLDEN=1 dotnet test Lugnut.sln --filter Golden</c> and review its diff.
 /// </summary>
 public sealed class GameResultsTests(GameResultsTests.GreedyHour hour) : IClassFixture<GameResultsTests.GreedyHour>
@@ -15,7 +16,7 @@ public sealed class GameResultsTests(GameResultsTests.GreedyHour hour) : IClassF
     private const string UpdateVariable = "LUGNUT_UPDATE_GOLDEN";
 
     [Fact]
-    public void A_fixed_seed_hour_played_twice_gives_the_same_report()
+    public void A_fixed_seed_hour_played_twice_drawn_and_undrawn_gives_the_same_report()
     {
         Assert.Equal(hour.First.ToJsonString(), hour.Second.ToJsonString());
         Assert.Equal(0, hour.First["errors"]!.GetValue<int>());
@@ -48,13 +49,13 @@ public sealed class GameResultsTests(GameResultsTests.GreedyHour hour) : IClassF
     private static string GoldenPath([CallerFilePath] string source = "") =>
         Path.Combine(Path.GetDirectoryName(source)!, "GoldenReport.json");
 
-    /// <summary>Both plays run side by side on their own threads: sessions share nothing.</summary>
+    /// <summary>Both plays run side by side on their own threads: sessions share nothing. The first draws nothing.</summary>
     public sealed class GreedyHour
     {
         public GreedyHour()
         {
-            var plays = Enumerable.Range(0, 2)
-                .Select(_ => Task.Factory.StartNew(() => HeadlessSession.GameResults(HeadlessSession.Run(3600, 30, 5, "greedy")), TaskCreationOptions.LongRunning))
+            var plays = new[] { false, true }
+                .Select(draws => Task.Factory.StartNew(() => HeadlessSession.GameResults(HeadlessSession.Run(3600, 30, 5, "greedy", drawsFrames: draws)), TaskCreationOptions.LongRunning))
                 .ToArray();
             First = plays[0].GetAwaiter().GetResult();
             Second = plays[1].GetAwaiter().GetResult();

@@ -16,7 +16,7 @@ internal static class HeadlessSession
     private static readonly string[] MachineFields =
         ["version", "wallSeconds", "timeWarp", "frameMs", "allocatedBytesPerFrame", "allocatedBytesPerFrameAllThreads", "gcCollections", "saveFile"];
 
-    public static HeadlessReport Run(double seconds, int fps, int seed, string? autoplay = null, IFrameStep? extraStep = null, bool scenario = false)
+    public static HeadlessReport Run(double seconds, int fps, int seed, string? autoplay = null, IFrameStep? extraStep = null, bool scenario = false, bool drawsFrames = true)
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
@@ -25,6 +25,7 @@ internal static class HeadlessSession
             Log = new EngineLog(),
             Seed = seed,
         });
+        session.DrawsFrames = drawsFrames;
         if (scenario)
         {
             session.AddFrameStep(new Lugnut.Game.Scenarios.BusyScenario(session.Globals));

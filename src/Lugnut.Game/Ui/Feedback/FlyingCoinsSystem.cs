@@ -70,6 +70,12 @@ public sealed class FlyingCoinsSystem : UpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
+        // Nobody sees the coins when nothing is drawn (headless): moving them would only make layout work.
+        if (!_scenes.DrawsFrames)
+        {
+            return;
+        }
+
         if (coinsFlyFrom.IsPublished)
         {
             foreach (var at in coinsFlyFrom.BatchedChanges)

@@ -16,22 +16,8 @@ public class FlyingCoinsTests
     [Fact]
     public void A_payout_sends_coins_from_the_car_to_the_coins_panel()
     {
-        using var session = GameSession.Create(new GameSessionOptions
-        {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
-            Store = new MemoryKeyValueStore(),
-            Log = new EngineLog(),
-            SplashSeconds = 0,
-        });
-        var credited = session.Globals.Get<GlobalEventBigNumber>("CoinsCredited");
-        var paid = false;
-        credited.Subscribe(_ => paid = true);
-        for (var i = 0; i < 60 * 120 && !paid; i++)
-        {
-            session.Step(1 / 60.0);
-        }
-
-        Assert.True(paid, "nothing was paid in two minutes");
+        using var session = Session();
+        StepUntilPaid(session);
         var canvas = session.Ui.FindCanvas(FlyingCoinsSystem.CanvasName)!;
         var target = session.Ui.FindCanvas("Hud")!.Root.Find(FlyingCoinsSystem.TargetPath)!;
         session.Ui.UpdateLayout();
@@ -66,6 +52,43 @@ public class FlyingCoinsTests
 
         Assert.Equal(30, quiet);
         Assert.Equal(0, session.StepFailures);
+    }
+
+    [Fact]
+    public void Nothing_flies_when_nothing_is_drawn()
+    {
+        using var session = Session();
+        session.DrawsFrames = false;
+        StepUntilPaid(session);
+        var canvas = session.Ui.FindCanvas(FlyingCoinsSystem.CanvasName)!;
+        for (var i = 0; i < 12; i++)
+        {
+            session.Step(1 / 60.0);
+            Assert.DoesNotContain(canvas.Root.Children, c => c.ActiveSelf);
+        }
+
+        Assert.Equal(0, session.StepFailures);
+    }
+
+    private static GameSession Session() => GameSession.Create(new GameSessionOptions
+    {
+        Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+        Store = new MemoryKeyValueStore(),
+        Log = new EngineLog(),
+        SplashSeconds = 0,
+    });
+
+    private static void StepUntilPaid(GameSession session)
+    {
+        var credited = session.Globals.Get<GlobalEventBigNumber>("CoinsCredited");
+        var paid = false;
+        credited.Subscribe(_ => paid = true);
+        for (var i = 0; i < 60 * 120 && !paid; i++)
+        {
+            session.Step(1 / 60.0);
+        }
+
+        Assert.True(paid, "nothing was paid in two minutes");
     }
 
     private static Vector2 Centre(UiElement e)
