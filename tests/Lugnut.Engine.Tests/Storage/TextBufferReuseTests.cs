@@ -137,36 +137,70 @@ public sealed class TextBufferReuseTests
     }
 
     [Fact]
-    public void A_steady_save_of_changing_texts_allocates_nothing_on_the_game_thread()
+    public void Saving_changing_texts_through_the_queue_and_the_writer_allocates_nothing_once_warm()
     {
-        using var fixture = new StoreFixture();
-        using var store = fixture.OpenHealthy();
+        // The game's side (map and queue) and the writer's (take, commit, recycle) on one thread, in the
+        // order the two threads take turns, so the count does not depend on when the writer runs.
+        using var folder = new TempFolder();
+        var path = folder.File("save.db");
+        var options = new SqliteKeyValueStoreOptions();
+        var writer = new SqliteBatchWriter(SqliteSaveFile.OpenForWriting(path, options));
+        var map = new KeyValueMap();
+        var queue = new ChangeQueue();
+        var taken = new List<ChangeBatch>();
         var texts = Enumerable.Range(0, 40).Select(i => (1000.5 + (i * 37.25)).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         var n = 0;
+
+        void Set(string key, ReadOnlySpan<char> text)
+        {
+            map.SetText(key, text);
+            queue.SetText(key, text);
+        }
 
         void Round()
         {
             for (var i = 0; i < 20; i++)
             {
                 var text = texts[n++ % texts.Length];
-                store.SetText("xp", text);
-                store.SetText("wallet", text.AsSpan(0, (n % text.Length) + 1));
-                store.Save();
+                Set("xp", text);
+                Set("wallet", text.AsSpan(0, (n % text.Length) + 1));
+                queue.RequestFlush();
+                if (i % 3 == 0)
+                {
+                    // Now and then the writer lags a cut behind: the next cut joins the one not yet taken.
+                    continue;
+                }
+
+                var (through, _) = queue.WaitForFlush(Timeout.InfiniteTimeSpan, taken);
+                foreach (var batch in taken)
+                {
+                    writer.Commit(batch);
+                    queue.MarkCommitted(through);
+                    queue.Recycle(batch);
+                }
+
+                taken.Clear();
             }
         }
 
-        Round();
-        Assert.True(store.Flush(Patience));
-        WarmUp.UntilQuiet(Round);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        try
+        {
+            WarmUp.UntilQuiet(Round);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Round();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            writer.Dispose();
+        }
 
-        Assert.True(store.Flush(Patience));
         var last = texts[(n - 1) % texts.Length];
-        using var reader = fixture.OpenHealthy();
-        Assert.Equal(last, reader.GetString("xp"));
-        Assert.Equal(last[..((n % last.Length) + 1)], reader.GetString("wallet"));
+        var saved = new KeyValueMap();
+        SqliteSaveFile.Read(path, options, saved);
+        Assert.Equal(last, saved.GetString("xp", "missing"));
+        Assert.Equal(last[..((n % last.Length) + 1)], saved.GetString("wallet", "missing"));
+        Assert.Equal(last, map.GetString("xp", "missing"));
     }
 
     private static PendingChange Find(ChangeBatch batch, string key)
