@@ -31,7 +31,7 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
-    /// <summary>The text; set through <see cref="SetText"/>, it becomes a string only when read (drawing reads it).</summary>
+    /// <summary>The text; set through <see cref="SetText"/>, it becomes a string only when read (drawing reads the characters).</summary>
     public string Text
     {
         get => _text ??= new string(_chars, 0, _length);
@@ -53,6 +53,9 @@ public sealed class Label : Graphic
 
     /// <summary>The current text without making a string.</summary>
     public ReadOnlySpan<char> TextSpan => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    // The layout's pieces are views of this, so drawing a label set from characters makes no string.
+    private ReadOnlyMemory<char> TextMemory => _text is not null ? _text.AsMemory() : _chars.AsMemory(0, _length);
 
     /// <summary>
     /// Sets the text from characters, copied into a buffer the label reuses: a figure that changes every
@@ -151,7 +154,7 @@ public sealed class Label : Graphic
         if (_layoutDirty || size != _laidOutSize || scale != _laidOutScale || measurer != _laidOutWith)
         {
             var style = new TextStyle(_fontSize, scale, _bold, _wrap, _overflow, _alignment);
-            _layouter.Build(Text, CollectionsMarshal.AsSpan(_runs), style, size, measurer);
+            _layouter.Build(TextMemory, CollectionsMarshal.AsSpan(_runs), style, size, measurer);
             _laidOutSize = size;
             _laidOutScale = scale;
             _laidOutWith = measurer;
@@ -174,7 +177,7 @@ public sealed class Label : Graphic
             return;
         }
 
-        var text = Text;
+        var text = TextSpan;
         if (_richText)
         {
             RichTextParser.Parse(text, _runs);
