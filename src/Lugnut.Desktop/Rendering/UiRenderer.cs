@@ -167,8 +167,8 @@ internal sealed class UiRenderer(UiFont font)
     private void DrawText(in UiDrawCommand command)
     {
         var colour = RenderColor.From(command.Color);
-        var text = command.Text;
-        if (colour.A == 0 || string.IsNullOrEmpty(text) || command.FontSize <= 0)
+        var text = command.Chars.Span;
+        if (colour.A == 0 || text.IsEmpty || command.FontSize <= 0)
         {
             return;
         }

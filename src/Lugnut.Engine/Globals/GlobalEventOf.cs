@@ -7,17 +7,29 @@ public abstract class GlobalEvent<T> : GlobalEventBase
     private readonly List<T> _nextFrame = [];
     private Action<T>? _handlers;
 
+    // The latest value of this frame was changed in place (see GlobalVariableString.SetText): its batch
+    // entry is made only when someone reads the batch.
+    private bool _topInPlace;
+
     protected GlobalEvent(string name)
         : base(name)
     {
     }
 
     /// <summary>This frame's published values, latest on top.</summary>
-    public Batch<T> BatchedChanges => new(_batch);
+    public Batch<T> BatchedChanges
+    {
+        get
+        {
+            SettleInPlaceTop();
+            return new(_batch);
+        }
+    }
 
     /// <summary>Publishes now: later systems of this frame see it, and it is gone at the next frame.</summary>
     public void Publish(T value)
     {
+        SettleInPlaceTop();
         MarkPublished();
         _batch.Add(value);
         _handlers?.Invoke(value);
@@ -42,7 +54,11 @@ public abstract class GlobalEvent<T> : GlobalEventBase
         return new Subscription(this, handler);
     }
 
-    public override string LastToString() => _batch.Count > 0 ? Format(_batch[^1]) : FormatWhenIdle();
+    public override string LastToString()
+    {
+        SettleInPlaceTop();
+        return _batch.Count > 0 ? Format(_batch[^1]) : FormatWhenIdle();
+    }
 
     /// <summary>The text form of one value (the debug console, the log and bound labels show it).</summary>
     public abstract string Format(T value);
@@ -51,7 +67,7 @@ public abstract class GlobalEvent<T> : GlobalEventBase
     protected virtual string FormatWhenIdle() => string.Empty;
 
     public override bool TryFormatLast(Span<char> destination, out int charsWritten) =>
-        _batch.Count > 0 ? TryFormat(_batch[^1], destination, out charsWritten) : TryFormatWhenIdle(destination, out charsWritten);
+        _topInPlace || _batch.Count == 0 ? TryFormatWhenIdle(destination, out charsWritten) : TryFormat(_batch[^1], destination, out charsWritten);
 
     /// <summary><see cref="Format"/> into a span; kinds whose text can be written without a string override it.</summary>
     protected virtual bool TryFormat(T value, Span<char> destination, out int charsWritten)
@@ -67,6 +83,37 @@ public abstract class GlobalEvent<T> : GlobalEventBase
         return false;
     }
 
+    /// <summary>
+    /// Publishes the value a kind changed in place without making it a <typeparamref name="T"/>: the batch
+    /// entry is made from <see cref="ValueInPlace"/> only when read. With subscribers it is made at once.
+    /// </summary>
+    private protected void PublishInPlace()
+    {
+        if (_handlers is not null)
+        {
+            Publish(ValueInPlace());
+            return;
+        }
+
+        SettleInPlaceTop();
+        MarkPublished();
+        _batch.Add(default!);
+        _topInPlace = true;
+    }
+
+    /// <summary>Makes the batch entry of a value changed in place, before anything changes it again.</summary>
+    private protected void SettleInPlaceTop()
+    {
+        if (_topInPlace)
+        {
+            _topInPlace = false;
+            _batch[^1] = ValueInPlace();
+        }
+    }
+
+    /// <summary>The current value as a <typeparamref name="T"/>, for kinds that change it in place.</summary>
+    private protected virtual T ValueInPlace() => throw new InvalidOperationException($"'{Name}' does not change its value in place.");
+
     internal override void PublishPending()
     {
         HasPendingNextFrame = false;
@@ -80,7 +127,11 @@ public abstract class GlobalEvent<T> : GlobalEventBase
         _nextFrame.RemoveRange(0, count);
     }
 
-    private protected override void ClearBatch() => _batch.Clear();
+    private protected override void ClearBatch()
+    {
+        _topInPlace = false;
+        _batch.Clear();
+    }
 
     private sealed class Subscription(GlobalEvent<T> owner, Action<T> handler) : IDisposable
     {

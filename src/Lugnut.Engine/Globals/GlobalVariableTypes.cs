@@ -60,7 +60,49 @@ public sealed class GlobalVariableBool(string name, bool initialValue = false, b
 public sealed class GlobalVariableString(string name, string initialValue = "", bool autoSave = false, string? key = null)
     : GlobalVariable<string>(name, initialValue, autoSave, key)
 {
+    private char[] _chars = [];
+    private int _length;
+
+    /// <summary>The current text, without making a string of a text set through <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> Text => HoldsValueInPlace ? _chars.AsSpan(0, _length) : Value.AsSpan();
+
+    /// <summary>
+    /// Sets the value from characters, as setting <see cref="GlobalVariable{T}.Value"/> would (published,
+    /// saved), copied into a buffer the variable reuses: a text that changes every second makes a string
+    /// only when someone reads <see cref="GlobalVariable{T}.Value"/> or the batch.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        // An earlier text of this frame still waiting in the batch is made from the buffer before it changes.
+        SettleInPlaceTop();
+
+        if (text.Length > _chars.Length)
+        {
+            var grown = new char[Math.Max(text.Length * 2, 16)];
+            text.CopyTo(grown);
+            _chars = grown;
+        }
+        else
+        {
+            text.CopyTo(_chars);
+        }
+
+        _length = text.Length;
+        ChangedInPlace();
+    }
+
     public override string Format(string value) => value;
+
+    protected override bool TryFormat(string value, Span<char> destination, out int charsWritten) =>
+        TrySerialize(value, destination, out charsWritten);
+
+    private protected override string MakeValue() => new(_chars, 0, _length);
+
+    private protected override bool TryWriteInPlace(Span<char> destination, out int charsWritten)
+    {
+        charsWritten = _length;
+        return _chars.AsSpan(0, _length).TryCopyTo(destination);
+    }
 
     protected override string Serialize(string value) => value;
 

@@ -20,7 +20,6 @@ public sealed class GlobalsContext
 
     // Saved texts are written here first, so an unchanged one costs no string and no store write.
     private char[] _saveBuffer = new char[1024];
-    private readonly string _notStored = new('\0', 1);
     private readonly Stash<GlobalEventMarker> _marks;
     private readonly Stash<GlobalEventPublishedMarker> _publishedMarks;
     private readonly Stash<GlobalEventComponent> _components;
@@ -201,16 +200,22 @@ public sealed class GlobalsContext
         Log.Error($"Saved value of '{variable.Name}' under key '{variable.Key}' could not be used ({reason}); set it aside and used {replacement} instead.");
     }
 
-    /// <summary>A variable touched but left at its stored text is not written again.</summary>
+    /// <summary>A variable touched but left at its stored text is not written again; a changed one is copied into the store's buffer.</summary>
     private void WriteIfChanged(string key, ReadOnlySpan<char> text, string? made)
     {
-        var stored = Store.GetString(key, _notStored);
-        if (!ReferenceEquals(stored, _notStored) && text.SequenceEqual(stored))
+        if (Store.TryGetText(key, out var stored) && text.SequenceEqual(stored))
         {
             return;
         }
 
-        Store.SetString(key, made ?? new string(text));
+        if (made is not null)
+        {
+            Store.SetString(key, made);
+        }
+        else
+        {
+            Store.SetText(key, text);
+        }
     }
 
     internal void OnPublished(GlobalEventBase global)

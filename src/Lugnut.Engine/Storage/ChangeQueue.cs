@@ -35,6 +35,16 @@ internal sealed class ChangeQueue
         }
     }
 
+    /// <summary>Copies the text into the pending batch: the caller may reuse its buffer at once.</summary>
+    public void SetText(string key, ReadOnlySpan<char> text)
+    {
+        lock (_gate)
+        {
+            _pending.SetText(key, text);
+            _recorded++;
+        }
+    }
+
     public void Delete(string key)
     {
         lock (_gate)
@@ -278,8 +288,19 @@ internal sealed class ChangeQueue
             return;
         }
 
-        _handedOff.Add(_pending);
-        _pending = _spares.Count > 0 ? _spares.Pop() : new ChangeBatch();
+        if (_handedOff.Count > 0)
+        {
+            // The writer has not taken the last cut yet: it would commit both as one anyway, so this cut joins
+            // it and the pending batch is used again, instead of a new batch per cut while the disk is slow.
+            _handedOff[^1].Append(_pending);
+            _pending.Reset();
+        }
+        else
+        {
+            _handedOff.Add(_pending);
+            _pending = _spares.Count > 0 ? _spares.Pop() : new ChangeBatch();
+        }
+
         _handedOffThrough = _recorded;
         Monitor.PulseAll(_gate);
     }

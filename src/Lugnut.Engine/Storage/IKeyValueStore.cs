@@ -20,6 +20,15 @@ public interface IKeyValueStore : IDisposable
     bool HasString(string key);
     void SetInt(string key, int value);
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Sets the key's text from a span; the store copies it (into a buffer it reuses for the key), so the
+    /// caller may reuse its own at once. Saved exactly as <see cref="SetString"/> with the same text.
+    /// </summary>
+    void SetText(string key, ReadOnlySpan<char> value);
+
+    /// <summary>The key's text without making a string; false when the key holds an int or nothing.</summary>
+    bool TryGetText(string key, out ReadOnlySpan<char> text);
     void DeleteKey(string key);
     void DeleteAll();
 

@@ -1,9 +1,12 @@
 namespace Lugnut.Engine.Storage;
 
-/// <summary>The in-memory values both stores read from, with the kind rule of <see cref="IKeyValueStore"/>.</summary>
+/// <summary>
+/// The in-memory values both stores read from, with the kind rule of <see cref="IKeyValueStore"/>.
+/// Each key keeps its slot, so a text rewritten every second reuses the slot's buffer.
+/// </summary>
 internal sealed class KeyValueMap
 {
-    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ValueSlot> _values = new(StringComparer.Ordinal);
 
     public int Count => _values.Count;
 
@@ -16,35 +19,63 @@ internal sealed class KeyValueMap
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && !value.IsString ? value.Int : defaultValue;
+        return _values.TryGetValue(key, out var slot) && !slot.IsString ? slot.Int : defaultValue;
     }
 
     public string GetString(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && value.IsString ? value.String! : defaultValue;
+        return _values.TryGetValue(key, out var slot) && slot.IsString ? slot.String : defaultValue;
     }
 
     public bool HasString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && value.IsString;
+        return _values.TryGetValue(key, out var slot) && slot.IsString;
+    }
+
+    /// <summary>The key's text without making a string; false when it holds an int or nothing.</summary>
+    public bool TryGetText(string key, out ReadOnlySpan<char> text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var slot) && slot.IsString)
+        {
+            text = slot.Text;
+            return true;
+        }
+
+        text = default;
+        return false;
     }
 
     public bool TryGet(string key, out StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out value);
+        if (_values.TryGetValue(key, out var slot))
+        {
+            value = slot.ToStored();
+            return true;
+        }
+
+        value = default;
+        return false;
     }
 
     /// <summary>Every key and value, for export and backups.</summary>
-    public IEnumerable<KeyValuePair<string, StoredValue>> Entries => _values;
-
-    public void Set(string key, StoredValue value)
+    public IEnumerable<KeyValuePair<string, StoredValue>> Entries
     {
-        ArgumentNullException.ThrowIfNull(key);
-        _values[key] = value;
+        get
+        {
+            foreach (var (key, slot) in _values)
+            {
+                yield return new KeyValuePair<string, StoredValue>(key, slot.ToStored());
+            }
+        }
     }
+
+    public void Set(string key, StoredValue value) => SlotOf(key).Set(value);
+
+    public void SetText(string key, ReadOnlySpan<char> text) => SlotOf(key).SetText(text);
 
     public void Remove(string key)
     {
@@ -53,4 +84,16 @@ internal sealed class KeyValueMap
     }
 
     public void Clear() => _values.Clear();
+
+    private ValueSlot SlotOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_values.TryGetValue(key, out var slot))
+        {
+            slot = new ValueSlot();
+            _values.Add(key, slot);
+        }
+
+        return slot;
+    }
 }

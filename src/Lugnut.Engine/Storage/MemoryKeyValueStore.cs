@@ -40,6 +40,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         _values.Set(key, StoredValue.FromString(value));
     }
 
+    public void SetText(string key, ReadOnlySpan<char> value) => _values.SetText(key, value);
+
+    public bool TryGetText(string key, out ReadOnlySpan<char> text) => _values.TryGetText(key, out text);
+
     public void DeleteKey(string key) => _values.Remove(key);
 
     public void DeleteAll() => _values.Clear();

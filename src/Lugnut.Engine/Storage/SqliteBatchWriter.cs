@@ -62,17 +62,17 @@ internal sealed class SqliteBatchWriter : IDisposable
                 Step(_clear);
             }
 
-            foreach (var (key, change) in batch.Changes)
+            foreach (var change in batch.Changes)
             {
-                if (change is not { } value)
+                if (change.Deletes)
                 {
-                    BindText(_delete, 1, key);
+                    BindText(_delete, 1, change.Key);
                     Step(_delete);
                     continue;
                 }
 
-                BindText(_upsert, 1, key);
-                BindValue(_upsert, 2, value);
+                BindText(_upsert, 1, change.Key);
+                BindValue(_upsert, 2, change.Value);
                 Step(_upsert);
             }
 
@@ -130,21 +130,27 @@ internal sealed class SqliteBatchWriter : IDisposable
     }
 
     /// <summary>Binds a stored value to the int parameter <paramref name="index"/> and the text one after it; the other is NULL.</summary>
-    private void BindValue(sqlite3_stmt statement, int index, StoredValue value)
+    private void BindValue(sqlite3_stmt statement, int index, StoredValue value) =>
+        BindValue(statement, index, value.IsString, value.Int, value.String);
+
+    private void BindValue(sqlite3_stmt statement, int index, ValueSlot value) =>
+        BindValue(statement, index, value.IsString, value.Int, value.Text);
+
+    private void BindValue(sqlite3_stmt statement, int index, bool isString, int number, ReadOnlySpan<char> text)
     {
-        if (value.IsString)
+        if (isString)
         {
             Check(raw.sqlite3_bind_null(statement, index));
-            BindText(statement, index + 1, value.String!);
+            BindText(statement, index + 1, text);
         }
         else
         {
-            Check(raw.sqlite3_bind_int(statement, index, value.Int));
+            Check(raw.sqlite3_bind_int(statement, index, number));
             Check(raw.sqlite3_bind_null(statement, index + 1));
         }
     }
 
-    private void BindText(sqlite3_stmt statement, int index, string text)
+    private void BindText(sqlite3_stmt statement, int index, ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length);
         if (needed > _utf8.Length)

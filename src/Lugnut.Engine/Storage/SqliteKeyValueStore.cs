@@ -87,6 +87,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _queue.Set(key, stored);
     }
 
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        ThrowIfDisposed();
+        _values.SetText(key, value);
+        _queue.SetText(key, value);
+    }
+
+    public bool TryGetText(string key, out ReadOnlySpan<char> text) => _values.TryGetText(key, out text);
+
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();

@@ -89,6 +89,14 @@ public class WriteBackTests
             _inner.SetString(key, value);
         }
 
+        public void SetText(string key, ReadOnlySpan<char> value)
+        {
+            Writes++;
+            _inner.SetText(key, value);
+        }
+
+        public bool TryGetText(string key, out ReadOnlySpan<char> text) => _inner.TryGetText(key, out text);
+
         public void DeleteKey(string key) => _inner.DeleteKey(key);
 
         public void DeleteAll() => _inner.DeleteAll();

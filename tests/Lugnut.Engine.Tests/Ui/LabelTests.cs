@@ -92,7 +92,62 @@ public class LabelTests
         Changed("a rect width", () => label.Element.Transform.SizeDelta = new(280, 40));
         Changed("a window size", () => rig.Context.SetScreenSize(1920, 1080));
         Changed("bold", () => label.Bold = true);
+        Unchanged("the same text as characters", () => label.SetText("<b>Coins:</b> 1,300"));
+        Changed("new text as characters", () => label.SetText("<b>Coins:</b> 1,310"));
+        Unchanged("that text as a string", () => label.Text = "<b>Coins:</b> 1,310");
         Unchanged("drawing once more", () => { });
+    }
+
+    [Theory]
+    [InlineData("12,345", "7", "1,234,567,890")]
+    [InlineData("a long label text", "", "ab")]
+    [InlineData("x", "<b>y</b>", "z")]
+    public void Text_set_as_characters_reads_and_draws_the_latest_whatever_came_before(string first, string second, string third)
+    {
+        var (rig, label) = Make("start", 400, 40);
+        label.RichText = false;
+        var buffer = new char[32];
+
+        void Set(string text)
+        {
+            // The caller reuses its buffer at once, as a system formatting a figure does.
+            text.CopyTo(buffer);
+            label.SetText(buffer.AsSpan(0, text.Length));
+            buffer.AsSpan().Fill('#');
+        }
+
+        Set(first);
+        Assert.Equal(first, label.Text);
+        label.Text = second;
+        Assert.Equal(second, new string(label.TextSpan));
+        Set(third);
+        Assert.Equal(third, new string(label.TextSpan));
+        Assert.Equal(third, label.Text);
+        Assert.Equal(third, Describe(label.GetLayout(rig.Measurer)).Split('@')[0]);
+        Set(first);
+        Assert.Equal(first, Describe(label.GetLayout(rig.Measurer)).Split('@')[0]);
+    }
+
+    [Fact]
+    public void A_label_set_from_characters_makes_no_string_until_it_is_read()
+    {
+        var (_, label) = Make("0", 400, 40);
+        var text = new char[16];
+
+        void Round()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                i.TryFormat(text, out var written, default, CultureInfo.InvariantCulture);
+                label.SetText(text.AsSpan(0, written));
+            }
+        }
+
+        WarmUp.UntilQuiet(Round);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("99", label.Text);
     }
 
     [Fact]

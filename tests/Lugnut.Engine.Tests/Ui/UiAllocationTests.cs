@@ -96,4 +96,52 @@ public class UiAllocationTests
         Assert.Contains(rig.DrawList.Commands.ToArray(), c => c.Kind == UiDrawKind.Text && c.Text == "Buy");
         Assert.True(toggled > 0, "the script should have flipped the toggle");
     }
+
+    [Fact]
+    public void A_label_whose_figure_changes_every_frame_draws_its_latest_characters_without_making_strings()
+    {
+        var rig = new UiRig();
+        var coins = UiRig.Box(rig.Root, "coins", 10, 10, 400, 40, image: false).AddComponent<Label>();
+        coins.Text = "0";
+        var figure = new char[32];
+        var n = 0L;
+
+        string Drawn()
+        {
+            foreach (var command in rig.DrawList.Commands)
+            {
+                if (command.Kind == UiDrawKind.Text)
+                {
+                    return command.Text!;
+                }
+            }
+
+            return "nothing";
+        }
+
+        void Round()
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                // Lengths go up and down, so the label's buffer is rewritten shorter and longer in place.
+                var value = (n++ % 7) switch { 0 => 5L, 3 => 1_234_567_890L, _ => 1000 + n };
+                value.TryFormat(figure, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+                coins.SetText(figure.AsSpan(0, written));
+                rig.Draw();
+            }
+        }
+
+        Round();
+        WarmUp.UntilQuiet(Round);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        coins.SetText("1234567890");
+        rig.Draw();
+        Assert.Equal("1234567890", Drawn());
+        coins.SetText("7");
+        rig.Draw();
+        Assert.Equal("7", Drawn());
+    }
 }

@@ -69,6 +69,7 @@ public class BoosterCycleTests
         Assert.False(Has<IsFreePlaceMarker>(session, place));
         Assert.Same(session.World.GetStash<ExplicitBoosterPlace>().Get(place).place, button.boosterObject.Parent);
         Run(session, 1);
+        Assert.Equal(System.Numerics.Vector2.Zero, button.boosterObject.Transform.AnchoredPosition);
 
         // The open window stops the offer's countdown and shows what is left of it.
         assets.windowShow.NextFrame();
@@ -103,6 +104,7 @@ public class BoosterCycleTests
         Run(session, 0.6);
         Assert.False(Has<IsOnOfferMarker>(session, entity));
         Assert.Null(button.boosterObject.Parent);
+        Assert.Equal(ExplicitBoosterSlide.Outside, button.boosterObject.Transform.AnchoredPosition);
     }
 
     [Fact]

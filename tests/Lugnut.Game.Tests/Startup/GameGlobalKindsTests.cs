@@ -46,6 +46,20 @@ public class GameGlobalKindsTests
     }
 
     [Theory]
+    [InlineData(0L)]
+    [InlineData(638_400_000_000_000_000L)]
+    [InlineData(3_155_378_975_999_999_999L)]
+    public void A_date_time_saves_the_same_tick_text_written_in_place_as_made_as_a_string(long ticks)
+    {
+        var variable = new GlobalVariableDateTime("LastVisit", new DateTime(ticks, DateTimeKind.Utc), autoSave: true);
+        var buffer = new char[64];
+
+        Assert.True(variable.TrySave(buffer, out var written));
+        Assert.Equal(variable.Save(), new string(buffer, 0, written));
+        Assert.Equal(ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), variable.Save());
+    }
+
+    [Theory]
     [InlineData("""{ "name": "When", "type": "dateTime", "value": "yesterday" }""", "When")]
     [InlineData("""{ "name": "Pair", "type": "eventIntTuple", "value": 3 }""", "Pair")]
     public void Bad_values_are_errors_naming_the_global_and_the_file(string entry, string name)

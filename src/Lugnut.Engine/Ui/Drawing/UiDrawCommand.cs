@@ -52,7 +52,15 @@ public readonly struct UiDrawCommand
 
     public bool PreserveAspect { get; init; }
 
-    public string? Text { get; init; }
+    /// <summary>A text command's characters (a view of its label's text, good for the frame).</summary>
+    public ReadOnlyMemory<char> Chars { get; init; }
+
+    /// <summary>The characters as a new string (null when there are none), for tests and tools; setting it sets <see cref="Chars"/>.</summary>
+    public string? Text
+    {
+        get => Chars.IsEmpty ? null : Chars.ToString();
+        init => Chars = value.AsMemory();
+    }
 
     /// <summary>Font size in pixels.</summary>
     public float FontSize { get; init; }

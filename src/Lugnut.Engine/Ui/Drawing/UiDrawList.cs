@@ -170,7 +170,7 @@ public sealed class UiDrawList
                 Rect = transform.Apply(box with { X = box.X + layoutRect.X, Y = box.Y + layoutRect.Y }),
                 Color = ((segment.Color ?? label.Color) * tint).FadedBy(alpha),
                 Element = element,
-                Text = segment.Text,
+                Chars = segment.Chars,
                 FontSize = segment.FontSize * transform.Scale,
                 Bold = segment.Bold,
             });

@@ -14,7 +14,10 @@ public static class RichTextParser
     public const int MaxDepth = 16;
 
     /// <summary>Replaces <paramref name="runs"/> with the styled runs of <paramref name="text"/>.</summary>
-    public static void Parse(string text, List<TextRun> runs)
+    public static void Parse(string text, List<TextRun> runs) => Parse(text.AsSpan(), runs);
+
+    /// <summary>Replaces <paramref name="runs"/> with the styled runs of <paramref name="text"/>.</summary>
+    public static void Parse(ReadOnlySpan<char> text, List<TextRun> runs)
     {
         runs.Clear();
         Span<UiColor> colors = stackalloc UiColor[MaxDepth];
@@ -32,7 +35,7 @@ public static class RichTextParser
                 var before = state;
                 if (state.TryApply(tag))
                 {
-                    before.Flush(text, runStart, i, runs);
+                    before.Flush(runStart, i, runs);
                     i = next;
                     runStart = i;
                     continue;
@@ -42,15 +45,15 @@ public static class RichTextParser
             i++;
         }
 
-        state.Flush(text, runStart, text.Length, runs);
+        state.Flush(runStart, text.Length, runs);
     }
 
     /// <summary>The text between '&lt;' at <paramref name="open"/> and the next '&gt;', if no '&lt;' comes first.</summary>
-    private static bool TryReadTag(string text, int open, out ReadOnlySpan<char> tag, out int next)
+    private static bool TryReadTag(ReadOnlySpan<char> text, int open, out ReadOnlySpan<char> tag, out int next)
     {
         tag = default;
         next = 0;
-        var rest = text.AsSpan(open + 1);
+        var rest = text[(open + 1)..];
         var close = rest.IndexOfAny('>', '<');
         if (close < 0 || rest[close] != '>')
         {
@@ -70,7 +73,7 @@ public static class RichTextParser
         private int _colorDepth;
         private int _sizeDepth;
 
-        public readonly void Flush(string text, int start, int end, List<TextRun> runs)
+        public readonly void Flush(int start, int end, List<TextRun> runs)
         {
             if (end <= start)
             {

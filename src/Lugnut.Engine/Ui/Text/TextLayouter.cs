@@ -16,7 +16,7 @@ internal sealed class TextLayouter
     private readonly List<Line> _lines = [];
     private readonly List<TextSegment> _segments = [];
 
-    private string _text = "";
+    private ReadOnlyMemory<char> _text;
     private ITextMeasurer _measurer = null!;
     private float _maxWidth;
     private bool _wrap;
@@ -26,7 +26,7 @@ internal sealed class TextLayouter
 
     public Vector2 TextSize { get; private set; }
 
-    public void Build(string text, ReadOnlySpan<TextRun> runs, in TextStyle style, Vector2 rectSize, ITextMeasurer measurer)
+    public void Build(ReadOnlyMemory<char> text, ReadOnlySpan<TextRun> runs, in TextStyle style, Vector2 rectSize, ITextMeasurer measurer)
     {
         _text = text;
         _measurer = measurer;
@@ -48,7 +48,7 @@ internal sealed class TextLayouter
             var end = run.Start + run.Length;
             while (true)
             {
-                var newline = text.AsSpan(pos, end - pos).IndexOf('\n');
+                var newline = text.Span.Slice(pos, end - pos).IndexOf('\n');
                 var pieceEnd = newline < 0 ? end : pos + newline;
                 LayOut(pos, pieceEnd, size, bold, run.Color);
                 if (newline < 0)
@@ -71,19 +71,20 @@ internal sealed class TextLayouter
 
     private void LayOut(int start, int end, float size, bool bold, UiColor? color)
     {
+        var text = _text.Span;
         var segStart = start;
         var segX = _cursorX;
         var i = start;
         while (i < end)
         {
             var j = i;
-            while (j < end && _text[j] != ' ')
+            while (j < end && text[j] != ' ')
             {
                 j++;
             }
 
             var wordEnd = j;
-            while (j < end && _text[j] == ' ')
+            while (j < end && text[j] == ' ')
             {
                 j++;
             }
@@ -94,7 +95,7 @@ internal sealed class TextLayouter
                 if (segX + width > _maxWidth + Slack)
                 {
                     var kept = i;
-                    while (kept > segStart && _text[kept - 1] == ' ')
+                    while (kept > segStart && text[kept - 1] == ' ')
                     {
                         kept--;
                     }
@@ -170,9 +171,7 @@ internal sealed class TextLayouter
             for (var p = line.Start; p < line.End; p++)
             {
                 var piece = _pieces[p];
-                var text = piece.Start == 0 && piece.Length == _text.Length
-                    ? _text
-                    : _text.Substring(piece.Start, piece.Length);
+                var text = _text.Slice(piece.Start, piece.Length);
                 var bounds = new UiRect(x + piece.X, y + line.Height - piece.Height, piece.Width, piece.Height);
                 _segments.Add(new TextSegment(text, bounds, piece.Size, piece.Bold, piece.Color));
             }
@@ -184,7 +183,7 @@ internal sealed class TextLayouter
     }
 
     private Vector2 Measure(int start, int end, float size, bool bold) =>
-        _measurer.Measure(_text.AsSpan(start, end - start), size, bold);
+        _measurer.Measure(_text.Span.Slice(start, end - start), size, bold);
 
     private readonly record struct Piece(
         int Start, int Length, float X, float Width, float Height, float Size, bool Bold, UiColor? Color);

@@ -13,7 +13,10 @@ public sealed class Label : Graphic
 {
     private readonly List<TextRun> _runs = [];
     private readonly TextLayouter _layouter = new();
-    private string _text = "";
+    // The text is either a string (as set) or characters in a reused buffer, with a string made on demand.
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _length;
     private float _fontSize = 24;
     private bool _bold;
     private UiAlignment _alignment;
@@ -28,21 +31,57 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>The text; set through <see cref="SetText"/>, it becomes a string only when read (drawing reads the characters).</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _length);
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal))
+            if (TextSpan.SequenceEqual(value))
             {
+                // Keep the caller's string when it matches text held in the buffer: no copy to make later.
+                _text ??= value;
                 return;
             }
 
             _text = value;
-            _parseDirty = true;
-            _layoutDirty = true;
+            _length = 0;
+            TextChanged();
         }
+    }
+
+    /// <summary>The current text without making a string.</summary>
+    public ReadOnlySpan<char> TextSpan => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    // The layout's pieces are views of this, so drawing a label set from characters makes no string.
+    private ReadOnlyMemory<char> TextMemory => _text is not null ? _text.AsMemory() : _chars.AsMemory(0, _length);
+
+    /// <summary>
+    /// Sets the text from characters, copied into a buffer the label reuses: a figure that changes every
+    /// frame makes no string unless the label is drawn. The same text as now changes nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (TextSpan.SequenceEqual(text))
+        {
+            return;
+        }
+
+        if (text.Length > _chars.Length)
+        {
+            var grown = new char[Math.Max(text.Length * 2, 16)];
+            text.CopyTo(grown);
+            _chars = grown;
+        }
+        else
+        {
+            text.CopyTo(_chars);
+        }
+
+        _length = text.Length;
+        _text = null;
+        TextChanged();
     }
 
     /// <summary>Font size in reference units.</summary>
@@ -115,7 +154,7 @@ public sealed class Label : Graphic
         if (_layoutDirty || size != _laidOutSize || scale != _laidOutScale || measurer != _laidOutWith)
         {
             var style = new TextStyle(_fontSize, scale, _bold, _wrap, _overflow, _alignment);
-            _layouter.Build(_text, CollectionsMarshal.AsSpan(_runs), style, size, measurer);
+            _layouter.Build(TextMemory, CollectionsMarshal.AsSpan(_runs), style, size, measurer);
             _laidOutSize = size;
             _laidOutScale = scale;
             _laidOutWith = measurer;
@@ -125,6 +164,12 @@ public sealed class Label : Graphic
         return _layouter.Segments;
     }
 
+    private void TextChanged()
+    {
+        _parseDirty = true;
+        _layoutDirty = true;
+    }
+
     private void EnsureParsed()
     {
         if (!_parseDirty)
@@ -132,16 +177,17 @@ public sealed class Label : Graphic
             return;
         }
 
+        var text = TextSpan;
         if (_richText)
         {
-            RichTextParser.Parse(_text, _runs);
+            RichTextParser.Parse(text, _runs);
         }
         else
         {
             _runs.Clear();
-            if (_text.Length > 0)
+            if (text.Length > 0)
             {
-                _runs.Add(new TextRun(0, _text.Length, false, null, null));
+                _runs.Add(new TextRun(0, text.Length, false, null, null));
             }
         }
 

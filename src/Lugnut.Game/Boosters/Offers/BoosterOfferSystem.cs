@@ -2,6 +2,7 @@ using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Globals;
 using Lugnut.Engine.Timing;
 using Lugnut.Engine.Tweening;
+using Lugnut.Engine.Ui;
 using Lugnut.Game.Core.Timers;
 using Lugnut.Game.Economy.Levels;
 using Lugnut.Game.Startup;
@@ -29,6 +30,9 @@ public sealed class BoosterOfferSystem : UpdateSystem
     private Stash<ExplicitBoosterPlace> _places = null!;
     private Stash<IsFreePlaceMarker> _freeMarks = null!;
     private Stash<IsOnOfferMarker> _offerMarks = null!;
+
+    // Each explicit button's slide, made at set-up (or when a button first shows) and kept.
+    private readonly Dictionary<Entity, BoosterSlide> _slides = [];
     private UserLevelData _player = null!;
     private Entity _container;
 
@@ -62,6 +66,11 @@ public sealed class BoosterOfferSystem : UpdateSystem
         _freeMarks = World.GetStash<IsFreePlaceMarker>();
         _offerMarks = World.GetStash<IsOnOfferMarker>();
         _player = new UserLevelData(World);
+
+        foreach (var entity in _free)
+        {
+            SlideOf(entity, _buttons.Get(entity).boosterObject);
+        }
 
         _container = _containers.First();
         var delay = World.GetStash<BoosterContainerComponent>().Get(_container).delayBetweenExplicitOffers;
@@ -107,6 +116,17 @@ public sealed class BoosterOfferSystem : UpdateSystem
         PutOnOffer(drawn);
     }
 
+    private BoosterSlide SlideOf(Entity booster, UiElement button)
+    {
+        if (!_slides.TryGetValue(booster, out var slide) || slide.Button != button)
+        {
+            slide = new BoosterSlide(World, booster, button);
+            _slides[booster] = slide;
+        }
+
+        return slide;
+    }
+
     private Entity Draw()
     {
         var index = _random.Next(_free.Count);
@@ -145,7 +165,7 @@ public sealed class BoosterOfferSystem : UpdateSystem
         var place = _freePlaces.First();
         _freeMarks.Remove(place);
         ref var button = ref _buttons.Get(entity);
-        ExplicitBoosterSlide.In(_tweens, button.boosterObject, _places.Get(place).place);
+        ExplicitBoosterSlide.In(_tweens, SlideOf(entity, button.boosterObject), _places.Get(place).place);
         button.timerValue.Element.SetActive(false);
         button.progressBar.FillAmount = 0;
         button.container = place;
@@ -166,7 +186,7 @@ public sealed class BoosterOfferSystem : UpdateSystem
             _freeMarks.Set(button.container, new IsFreePlaceMarker { place = _places.Get(button.container).place });
         }
 
-        ExplicitBoosterSlide.Out(_tweens, World, entity, button.boosterObject);
+        ExplicitBoosterSlide.Out(_tweens, SlideOf(entity, button.boosterObject));
         ref var timer = ref _timers.Get(entity);
         timer.active = false;
         timer.finished = false;

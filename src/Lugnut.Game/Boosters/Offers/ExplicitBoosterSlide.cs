@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Tweening;
 using Lugnut.Engine.Ui;
 
@@ -13,33 +12,25 @@ public static class ExplicitBoosterSlide
     public static readonly Vector2 Outside = new(-500, 0);
 
     /// <summary>Parents the button to <paramref name="place"/> centred, then slides it in from the left.</summary>
-    public static void In(TweenRunner tweens, UiElement button, UiElement place)
+    public static void In(TweenRunner tweens, BoosterSlide slide, UiElement place)
     {
-        button.SetParent(place);
-        var t = button.Transform;
+        slide.Button.SetParent(place);
+        var t = slide.Button.Transform;
         t.LocalScale = Vector2.One;
         t.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         t.Pivot = new Vector2(0.5f);
         t.AnchoredPosition = Outside;
         tweens.KillTarget(t);
-        tweens.To(() => t.AnchoredPosition, v => t.AnchoredPosition = v, Vector2.Zero, Seconds).SetTarget(t).SetUpdate(unscaled: true);
+        tweens.To(slide, Vector2.Zero, Seconds).SetTarget(t).SetUpdate(unscaled: true);
     }
 
-    /// <summary>Slides the button out; when it is gone it is detached and <paramref name="booster"/> loses its offer marker.</summary>
-    public static void Out(TweenRunner tweens, World world, Entity booster, UiElement button)
+    public static void Out(TweenRunner tweens, BoosterSlide slide)
     {
-        var t = button.Transform;
+        var t = slide.Button.Transform;
         tweens.KillTarget(t);
-        tweens.To(() => t.AnchoredPosition, v => t.AnchoredPosition = v, Outside, Seconds)
+        tweens.To(slide, Outside, Seconds)
             .SetTarget(t)
             .SetUpdate(unscaled: true)
-            .OnComplete(() =>
-            {
-                button.RemoveFromParent();
-                if (world.IsAlive(booster))
-                {
-                    world.GetStash<IsOnOfferMarker>().Remove(booster);
-                }
-            });
+            .OnComplete(slide.SlidOut);
     }
 }

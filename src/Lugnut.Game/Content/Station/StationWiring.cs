@@ -35,6 +35,9 @@ public sealed class StationWiring(
     public const string FastPoolName = "FastMechanicPool";
     public const string PopupPoolName = "MoneyPopupPool";
 
+    /// <summary>Pop-ups made with the station: a full six-bay station shows about a dozen at once, and a pop-up made mid-play is garbage in a steady frame.</summary>
+    public const int PopupPrewarm = 16;
+
     /// <summary>Seconds an idle mechanic waits before walking to a rest point.</summary>
     public float RestDelay { get; init; } = 8f;
 
@@ -123,7 +126,7 @@ public sealed class StationWiring(
         Pool(layout.Pools, MechanicPoolName, TemplateNames.Mechanic).AddBehaviour(new PlayerPoolMarkerProvider());
         Pool(layout.Pools, FastPoolName, TemplateNames.FastMechanic).AddBehaviour(new FastPlayerPoolMarkerProvider());
         Pool(layout.Pools, ExtraPoolName, TemplateNames.Mechanic).AddBehaviour(new ExtraPlayerPoolMarkerProvider());
-        Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup).AddBehaviour(new IndicatorPoolMarkerProvider());
+        Pool(layout.Pools, PopupPoolName, TemplateNames.MoneyPopup, PopupPrewarm).AddBehaviour(new IndicatorPoolMarkerProvider());
         new PlayFieldWiring(globals, services).Attach(layout);
         BillboardFlash.Attach(layout, globals, services, tweens);
     }
@@ -222,10 +225,10 @@ public sealed class StationWiring(
         return sparkle;
     }
 
-    private Node Pool(Node pools, string name, string template)
+    private Node Pool(Node pools, string name, string template, int prewarm = 0)
     {
         var node = pools.AddChild(new Node(name));
-        node.AddBehaviour(new ObjectPoolProvider(templates, new Lugnut.Engine.Scenes.TemplateReference(template), time));
+        node.AddBehaviour(new ObjectPoolProvider(templates, new Lugnut.Engine.Scenes.TemplateReference(template), time, prewarm));
         return node;
     }
 

@@ -23,6 +23,10 @@ public sealed class GlobalVariableDateTime(string name, DateTime initialValue = 
 
     protected override string Serialize(DateTime value) => value.Ticks.ToString(CultureInfo.InvariantCulture);
 
+    // The last visit changes every second: its text goes straight into the save buffer.
+    protected override bool TrySerialize(DateTime value, Span<char> destination, out int charsWritten) =>
+        value.Ticks.TryFormat(destination, out charsWritten, default, CultureInfo.InvariantCulture);
+
     protected override DateTime Deserialize(string serializedData)
     {
         var ticks = long.Parse(serializedData, NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -89,15 +89,19 @@ public sealed class EarnedPerMinuteSystem : UpdateSystem
         }
 
         LastMinute = sum;
-        if (sum != _shown || earnedPerMinute.Value == NothingYet)
+        if (sum != _shown || earnedPerMinute.Text.SequenceEqual(NothingYet))
         {
             _shown = sum;
 
-            // Many sums read the same ("1.23K"): only a new text makes a new string and a publish.
+            // Many sums read the same ("1.23K"): only a new text is published, copied into the variable's buffer.
             var notation = earnedPerMinute.Context?.Notation ?? NumberNotation.Suffixes;
-            if (!sum.TryFormat(_text, out var written, notation) || !_text.AsSpan(0, written).SequenceEqual(earnedPerMinute.Value))
+            if (!sum.TryFormat(_text, out var written, notation))
             {
                 earnedPerMinute.Value = sum.ToString(notation);
+            }
+            else if (!_text.AsSpan(0, written).SequenceEqual(earnedPerMinute.Text))
+            {
+                earnedPerMinute.SetText(_text.AsSpan(0, written));
             }
         }
     }

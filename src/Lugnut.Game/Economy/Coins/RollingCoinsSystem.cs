@@ -26,6 +26,7 @@ public sealed class RollingCoinsSystem : UpdateSystem
     public GlobalEventBigNumber? coinsCredited;
 
     private readonly IFrameTime _time;
+    private readonly char[] _text = new char[64];
     private Filter _panels = null!;
     private Stash<CoinsPanelComponent> _components = null!;
     private Stash<BinderComponent> _binders = null!;
@@ -83,7 +84,15 @@ public sealed class RollingCoinsSystem : UpdateSystem
             {
                 roll.sinceWrite = 0;
                 roll.shown = value;
-                label.Text = value.ToString(wallet.Context?.Notation ?? NumberNotation.Suffixes);
+                // Characters straight into the label: a rolling figure makes no string unless it is drawn.
+                if (value.TryFormat(_text, out var written, wallet.Context?.Notation ?? NumberNotation.Suffixes))
+                {
+                    label.SetText(_text.AsSpan(0, written));
+                }
+                else
+                {
+                    label.Text = value.ToString(wallet.Context?.Notation ?? NumberNotation.Suffixes);
+                }
             }
         }
     }

@@ -14,8 +14,14 @@ public sealed class ChangeSpoiler : FittedPartRepair
     private Node? _prop;
     private MeshRenderer? _propRenderer;
     private float _throwSeconds;
-    private Action? _throw;
-    private Action? _showProp;
+    private readonly Action _throw;
+    private readonly Action _showProp;
+
+    public ChangeSpoiler()
+    {
+        _throw = Throw;
+        _showProp = ShowProp;
+    }
 
     public override ChangeSpoiler Initialize(Node target, int carIndex, int repairIndex) =>
         (ChangeSpoiler)base.Initialize(target, carIndex, repairIndex);
@@ -28,7 +34,7 @@ public sealed class ChangeSpoiler : FittedPartRepair
         _prop = prop;
         _propRenderer = propRenderer;
         _throwSeconds = seconds * throwDurationPercent;
-        RealTimeCall(seconds * throwStartDurationPercent, _throw ??= Throw);
+        RealTimeCall(seconds * throwStartDurationPercent, _throw);
         RealTimeCall(seconds, ExecuteDone);
     }
 
@@ -55,6 +61,6 @@ public sealed class ChangeSpoiler : FittedPartRepair
         part.Position = prop.Position;
         part.Rotation = prop.Rotation;
         Tweens.Move(part, position, seconds);
-        Tweens.LocalRotate(part, Rotations.FromEuler(angles), seconds).OnComplete(_showProp ??= ShowProp);
+        Tweens.LocalRotate(part, Rotations.FromEuler(angles), seconds).OnComplete(_showProp);
     }
 }

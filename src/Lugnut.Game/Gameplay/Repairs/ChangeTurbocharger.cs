@@ -20,8 +20,14 @@ public sealed class ChangeTurbocharger : FittedPartRepair
     private Vector3 _position;
     private Vector3 _angles;
     private float _throwSeconds;
-    private Action? _throw;
-    private Action? _showProp;
+    private readonly Action _throw;
+    private readonly Action _showProp;
+
+    public ChangeTurbocharger()
+    {
+        _throw = Throw;
+        _showProp = ShowProp;
+    }
 
     /// <summary>Authored and handed on; the hop's height is fixed.</summary>
     public float throwPower = 1f;
@@ -52,7 +58,7 @@ public sealed class ChangeTurbocharger : FittedPartRepair
         _position = position;
         _angles = angles;
         _throwSeconds = seconds * throwDurationPercent;
-        RealTimeCall(seconds * throwStartDurationPercent, _throw ??= Throw);
+        RealTimeCall(seconds * throwStartDurationPercent, _throw);
         RealTimeCall(seconds, ExecuteDone);
     }
 
@@ -64,7 +70,7 @@ public sealed class ChangeTurbocharger : FittedPartRepair
         part.Position = _prop!.Position;
         part.Rotation = _prop.Rotation;
         Tweens.Jump(part, _position, JumpHeight, 1, _throwSeconds);
-        Tweens.Rotate(part, Rotations.FromEuler(_angles), _throwSeconds).OnComplete(_showProp ??= ShowProp);
+        Tweens.Rotate(part, Rotations.FromEuler(_angles), _throwSeconds).OnComplete(_showProp);
     }
 
     private void ShowProp()

@@ -54,6 +54,13 @@ public sealed class InstallNeon : RepairBehaviour
         clone.partObject = partObject;
         clone.material = [.. material];
         clone.baseAlpha = [.. baseAlpha];
+
+        // The tubes' tween targets come with the car, not with its first neon job in play.
+        for (var k = 0; k < clone.material.Length; k++)
+        {
+            clone.TubeAt(k);
+        }
+
         return clone;
     }
 

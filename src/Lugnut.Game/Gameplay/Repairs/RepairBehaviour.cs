@@ -27,8 +27,15 @@ public abstract class RepairBehaviour
 
     private const float FinishSeconds = 0.1f;
 
-    private Action? _executeDone;
-    private Action? _finishDone;
+    // Made with the instance (a car's repairs are made at set-up), not at its first repair in play.
+    private readonly Action _executeDone;
+    private readonly Action _finishDone;
+
+    protected RepairBehaviour()
+    {
+        _executeDone = OnExecuteCompleted;
+        _finishDone = OnFinishCompleted;
+    }
 
     /// <summary>The car number.</summary>
     public int carIndex;
@@ -137,10 +144,10 @@ public abstract class RepairBehaviour
     protected abstract RepairBehaviour CreateInstance();
 
     /// <summary><see cref="OnExecuteCompleted"/> as a callback, made once per behaviour so each run schedules it without garbage.</summary>
-    protected Action ExecuteDone => _executeDone ??= OnExecuteCompleted;
+    protected Action ExecuteDone => _executeDone;
 
     /// <summary><see cref="OnFinishCompleted"/> as a callback, made once per behaviour.</summary>
-    protected Action FinishDone => _finishDone ??= OnFinishCompleted;
+    protected Action FinishDone => _finishDone;
 
     /// <summary><paramref name="seconds"/> divided by <see cref="TimeScale"/>.</summary>
     protected float Scaled(float seconds) => seconds / TimeScale();

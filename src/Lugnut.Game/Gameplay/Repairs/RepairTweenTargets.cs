@@ -5,16 +5,20 @@ using Lugnut.Engine.Tweening;
 namespace Lugnut.Game.Gameplay.Repairs;
 
 /// <summary>A tube's colour as a tween target, and the callback that lights it, made once per tube.</summary>
-internal sealed class NeonTube(Material material) : ITweenTarget<Vector4>
+internal sealed class NeonTube : ITweenTarget<Vector4>
 {
-    private Action? _lightUp;
+    public NeonTube(Material material)
+    {
+        Material = material;
+        LightUp = () => Material.Color = Lit;
+    }
 
-    public Material Material { get; } = material;
+    public Material Material { get; }
 
     /// <summary>The colour the tube ends lit at; set before each flicker.</summary>
     public ColorRgba Lit { get; set; }
 
-    public Action LightUp => _lightUp ??= () => Material.Color = Lit;
+    public Action LightUp { get; }
 
     public Vector4 Value
     {

@@ -67,14 +67,14 @@ public sealed class BinderSystem : UpdateSystem
         foreach (var entity in _filterRichText)
         {
             ref var richText = ref _richTexts.Get(entity);
-            richText.value = LastText(entity, richText.value);
+            CopyLastText(entity, richText.value ??= new BoundText(string.Empty));
             _marks.Set(entity, default);
         }
 
         foreach (var entity in _filterText)
         {
             ref var text = ref _texts.Get(entity);
-            text.value = LastText(entity, text.value);
+            CopyLastText(entity, text.value ??= new BoundText(string.Empty));
             _marks.Set(entity, default);
         }
 
@@ -101,16 +101,18 @@ public sealed class BinderSystem : UpdateSystem
         where T : struct =>
         World.Filter().With<GlobalEventMarker>().With<T>().With<GlobalEventPublishedMarker>().Build();
 
-    /// <summary>The source's text; the string already shown when the text is the same (a wallet's "29.9K" for many amounts).</summary>
-    private string LastText(Entity entity, string? shown)
+    /// <summary>The source's text into the labels' shared buffer, formatted in place when the kind can, so no string is made.</summary>
+    private void CopyLastText(Entity entity, BoundText into)
     {
         var global = _globals.Get(entity).global;
-        if (shown is not null && global.TryFormatLast(_textBuffer, out var written) && _textBuffer.AsSpan(0, written).SequenceEqual(shown))
+        if (global.TryFormatLast(_textBuffer, out var written))
         {
-            return shown;
+            into.Set(_textBuffer.AsSpan(0, written));
         }
-
-        return global.LastToString();
+        else
+        {
+            into.Set(global.LastToString());
+        }
     }
 
     private float LastNumber(Entity entity)
@@ -145,10 +147,10 @@ public sealed class BinderSystem : UpdateSystem
         switch (target)
         {
             case Label { RichText: true } label:
-                Append(_richTexts, entity, label, isVariable, variable?.ValueToString() ?? string.Empty);
+                Append(_richTexts, entity, label, isVariable, new BoundText(variable?.ValueToString() ?? string.Empty));
                 break;
             case Label label:
-                Append(_texts, entity, label, isVariable, variable?.ValueToString() ?? string.Empty);
+                Append(_texts, entity, label, isVariable, new BoundText(variable?.ValueToString() ?? string.Empty));
                 break;
             case Slider slider:
                 Append(_sliders, entity, slider, isVariable, isVariable ? BindingValues.InitialFloat(source) : 0);

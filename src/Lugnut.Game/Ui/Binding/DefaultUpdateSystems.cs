@@ -3,14 +3,14 @@ using Lugnut.Engine.Ui;
 
 namespace Lugnut.Game.Ui.Binding;
 
-public sealed class DefaultUpdateRichTextSystem : WidgetUpdateSystem<UpdateRichTextComponent, Label, string>
+public sealed class DefaultUpdateRichTextSystem : WidgetUpdateSystem<UpdateRichTextComponent, Label, BoundText>
 {
-    protected override void Write(Label widget, string value) => widget.Text = value;
+    protected override void Write(Label widget, BoundText value) => widget.SetText(value.Span);
 }
 
-public sealed class DefaultUpdateTextSystem : WidgetUpdateSystem<UpdateTextComponent, Label, string>
+public sealed class DefaultUpdateTextSystem : WidgetUpdateSystem<UpdateTextComponent, Label, BoundText>
 {
-    protected override void Write(Label widget, string value) => widget.Text = value;
+    protected override void Write(Label widget, BoundText value) => widget.SetText(value.Span);
 }
 
 public sealed class DefaultUpdateSliderSystem : WidgetUpdateSystem<UpdateSliderComponent, Slider, float>

@@ -15,36 +15,36 @@ public interface IWidgetUpdate<TWidget, TValue>
     List<TWidget>? Widgets { get; set; }
 }
 
-public struct UpdateRichTextComponent : IWidgetUpdate<Label, string>
+public struct UpdateRichTextComponent : IWidgetUpdate<Label, BoundText>
 {
-    public string value;
+    public BoundText value;
     public List<Label> richTexts;
 
-    string IWidgetUpdate<Label, string>.Value
+    BoundText IWidgetUpdate<Label, BoundText>.Value
     {
         readonly get => value;
         set => this.value = value;
     }
 
-    List<Label>? IWidgetUpdate<Label, string>.Widgets
+    List<Label>? IWidgetUpdate<Label, BoundText>.Widgets
     {
         readonly get => richTexts;
         set => richTexts = value!;
     }
 }
 
-public struct UpdateTextComponent : IWidgetUpdate<Label, string>
+public struct UpdateTextComponent : IWidgetUpdate<Label, BoundText>
 {
-    public string value;
+    public BoundText value;
     public List<Label> texts;
 
-    string IWidgetUpdate<Label, string>.Value
+    BoundText IWidgetUpdate<Label, BoundText>.Value
     {
         readonly get => value;
         set => this.value = value;
     }
 
-    List<Label>? IWidgetUpdate<Label, string>.Widgets
+    List<Label>? IWidgetUpdate<Label, BoundText>.Widgets
     {
         readonly get => texts;
         set => texts = value!;
