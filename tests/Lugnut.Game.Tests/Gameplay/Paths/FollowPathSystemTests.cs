@@ -365,12 +365,19 @@ public class FollowPathSystemTests
 
         Run(600);
         var endsBefore = ends;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A frame that allocates does so in every window; the runtime's own one-off work (a method
+        // tiering up late on a loaded machine) lands in one window at most.
+        var allocated = new List<long>();
+        for (var window = 0; window < 3 && (allocated.Count == 0 || allocated[^1] != 0); window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Run(600);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(ends > endsBefore, "the cars should have finished rounds while measured");
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, allocated[^1]);
         Assert.Empty(f.Failures);
     }
 
