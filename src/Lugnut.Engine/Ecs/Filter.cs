@@ -29,6 +29,8 @@ public sealed class Filter
 
     public int Count => _count;
 
+    internal void ReservePage(int page) => _positions.Reserve(page);
+
     public bool IsEmpty => _count == 0;
 
     /// <summary>The first entity in filter order; an empty filter is an error.</summary>

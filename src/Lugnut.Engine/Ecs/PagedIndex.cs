@@ -25,6 +25,17 @@ internal sealed class PagedIndex
         return slots is null ? 0 : slots[id & PageMask];
     }
 
+    /// <summary>Makes the page that holds the ids of page number <paramref name="page"/> now, so a later Set there allocates nothing.</summary>
+    public void Reserve(int page)
+    {
+        if (page >= _pages.Length)
+        {
+            Array.Resize(ref _pages, Math.Max(page + 1, _pages.Length * 2));
+        }
+
+        _pages[page] ??= new int[PageSize];
+    }
+
     public void Set(int id, int value)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(id);

@@ -32,7 +32,8 @@ public sealed class Stash<T> : StashBase
             ThrowDuplicate(entity);
         }
 
-        ref var value = ref _pages[id >> PageBits]![id & PageMask];
+        // A reserved id page has its presence bytes but may not have its values yet.
+        ref var value = ref (_pages[id >> PageBits] ??= new T[PageSize])[id & PageMask];
         value = default;
         return ref value;
     }
@@ -97,7 +98,14 @@ public sealed class Stash<T> : StashBase
 
     private protected override void OnPagesResized(int length) => Array.Resize(ref _pages, length);
 
-    private protected override void OnPageCreated(int page) => _pages[page] = new T[PageSize];
+    // Markers and other one-byte components: their values cost what their presence does, so they come with it.
+    private protected override void OnPageReserved(int page)
+    {
+        if (Unsafe.SizeOf<T>() <= 1)
+        {
+            _pages[page] ??= new T[PageSize];
+        }
+    }
 
     [DoesNotReturn]
     [MethodImpl(MethodImplOptions.NoInlining)]

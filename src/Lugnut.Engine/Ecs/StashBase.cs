@@ -89,16 +89,13 @@ public abstract class StashBase
         var p = id >> PageBits;
         if (p >= _states.Length)
         {
-            var size = Math.Max(p + 1, _states.Length * 2);
-            Array.Resize(ref _states, size);
-            OnPagesResized(size);
+            Grow(p);
         }
 
         if (_states[p] is not { } page)
         {
             page = new byte[PageSize];
             _states[p] = page;
-            OnPageCreated(p);
         }
 
         ref var state = ref page[id & PageMask];
@@ -111,6 +108,22 @@ public abstract class StashBase
         Record(ref state, id);
         state |= Present;
         return true;
+    }
+
+    /// <summary>
+    /// Makes this stash's bookkeeping for the ids of page number <paramref name="page"/> now (the presence
+    /// bytes, and the values of a component small enough to cost no more): the world does this for every stash
+    /// as its ids reach a new page, so a component first added there mid-play allocates nothing.
+    /// </summary>
+    internal void ReservePage(int page)
+    {
+        if (page >= _states.Length)
+        {
+            Grow(page);
+        }
+
+        _states[page] ??= new byte[PageSize];
+        OnPageReserved(page);
     }
 
     /// <summary>Marks the id absent; false if it was not present.</summary>
@@ -137,7 +150,14 @@ public abstract class StashBase
     /// <summary>The value pages follow the id pages: same length, a page made with each id page.</summary>
     private protected abstract void OnPagesResized(int length);
 
-    private protected abstract void OnPageCreated(int page);
+    private protected abstract void OnPageReserved(int page);
+
+    private void Grow(int page)
+    {
+        var size = Math.Max(page + 1, _states.Length * 2);
+        Array.Resize(ref _states, size);
+        OnPagesResized(size);
+    }
 
     /// <summary>One structural change per entity per commit is enough: filters re-check the state anyway.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -18,6 +18,13 @@ public sealed class World : IDisposable
     private int _changeCount;
     private bool _filterMadeSinceCommit;
 
+    // The highest id page any entity has reached: every stash and filter has its bookkeeping pages up to it.
+    private int _reservedPage = -1;
+
+    // Bookkeeping pages are per id page (1,024 ids) and made as the ids first reach a page, for every stash and
+    // filter at once: a component or filter that meets an entity there later, mid-play, then allocates nothing.
+    private const int IdPageBits = 10;
+
     public int EntityCount => _aliveCount;
 
     public bool IsDisposed { get; private set; }
@@ -25,12 +32,32 @@ public sealed class World : IDisposable
     public Entity CreateEntity()
     {
         var id = _nextId++;
+        if (id >> IdPageBits > _reservedPage)
+        {
+            ReservePage(id >> IdPageBits);
+        }
+
         _alive.Set(id, 1);
         _aliveCount++;
         return new Entity(id);
     }
 
     public bool IsAlive(Entity entity) => IsAlive(entity.Id);
+
+    private void ReservePage(int page)
+    {
+        _reservedPage = page;
+        _alive.Reserve(page);
+        foreach (var stash in _stashes)
+        {
+            stash.ReservePage(page);
+        }
+
+        foreach (var filter in _filtersByKey.Values)
+        {
+            filter.ReservePage(page);
+        }
+    }
 
     internal bool IsAlive(int id) => id > 0 && _alive.Get(id) != 0;
 
@@ -63,6 +90,11 @@ public sealed class World : IDisposable
         }
 
         var stash = new Stash<T>(this, _stashes.Count);
+        for (var page = 0; page <= _reservedPage; page++)
+        {
+            stash.ReservePage(page);
+        }
+
         _stashes.Add(stash);
         _stashesByType.Add(typeof(T), stash);
         return stash;
@@ -147,6 +179,11 @@ public sealed class World : IDisposable
         }
 
         var filter = new Filter(this, withIds.Select(i => _stashes[i]).ToArray(), withoutIds.Select(i => _stashes[i]).ToArray());
+        for (var page = 0; page <= _reservedPage; page++)
+        {
+            filter.ReservePage(page);
+        }
+
         foreach (var stash in withIds.Concat(withoutIds).Select(i => _stashes[i]))
         {
             stash.Filters.Add(filter);

@@ -23,6 +23,44 @@ public class WorldTests
         Assert.Equal(1000, world.EntityCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_marker_first_added_on_an_id_page_the_world_reached_earlier_allocates_nothing(bool stashAndFilterFirst)
+    {
+        using var world = new World();
+        Stash<SelectedMarker> marks = null!;
+        Filter marked = null!;
+        void MakeStashAndFilter()
+        {
+            marks = world.GetStash<SelectedMarker>();
+            marked = world.Filter().With<SelectedMarker>().Build();
+        }
+
+        // Made before or after the entities reach the third id page: both ways the pages are there for it.
+        if (stashAndFilterFirst)
+        {
+            MakeStashAndFilter();
+        }
+
+        var entities = Enumerable.Range(0, 2500).Select(_ => world.CreateEntity()).ToList();
+        if (!stashAndFilterFirst)
+        {
+            MakeStashAndFilter();
+        }
+
+        marks.Add(entities[10]);
+        world.Commit();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        marks.Add(entities[2400]);
+        world.Commit();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(marked.Contains(entities[2400]));
+        Assert.Equal(2, marked.Count);
+    }
+
     [Fact]
     public void Stash_data_changes_are_visible_at_once_through_references()
     {
