@@ -139,6 +139,14 @@ public class BoosterCycleTests
         Run(session, 1);
         Assert.False(secondObject.IsDestroyed);
         Assert.False(session.Scenes.IsLoaded("Station_1"));
+
+        // The next offer faces the new field's camera, not the one that went with the old field.
+        Assert.True(RunUntil(session, () => !FirstOffered<IsSecretBoosterMarker>(session).IsNone, 120), "no secret offer after the switch");
+        var camera = session.Scenes.FindWithTag(Lugnut.Game.Gameplay.Mechanics.CameraFacing.MainCameraTag);
+        Assert.NotNull(camera);
+        Assert.NotEqual("Station_1", camera.Scene?.Name);
+        var lookAt = Assert.Single(session.World.GetStash<SecretBoosterButtonComponent>().Get(FirstOffered<IsSecretBoosterMarker>(session)).LookAtConstraints);
+        Assert.Same(camera, Assert.Single(lookAt.Sources).Node);
     }
 
     [Theory]

@@ -39,9 +39,13 @@ public sealed class RewardedHardCurrencySystem(IKeyValueStore store, TimeProvide
 
     public override void OnUpdate(float deltaTime)
     {
-        var now = OfferClock.Now(time);
+        // The clock is read once a frame, and only in a frame that needs it: one with a completion or a cooldown.
+        long now = 0;
+        var read = false;
         if (RewardedCompleted.IsPublished && RewardedCompleted.BatchedChanges.Peek() is { } completed)
         {
+            now = OfferClock.Now(time);
+            read = true;
             foreach (var entity in _offers)
             {
                 if (entity.Id != completed.entityId)
@@ -64,6 +68,12 @@ public sealed class RewardedHardCurrencySystem(IKeyValueStore store, TimeProvide
             ref var offer = ref _components.Get(entity);
             if (offer.timeToUnlock != 0)
             {
+                if (!read)
+                {
+                    now = OfferClock.Now(time);
+                    read = true;
+                }
+
                 offer.button.Interactable = offer.timeToUnlock <= now;
                 Refresh(entity, ref offer, now);
             }

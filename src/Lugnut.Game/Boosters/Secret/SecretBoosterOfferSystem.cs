@@ -36,6 +36,7 @@ public sealed class SecretBoosterOfferSystem : UpdateSystem
     private Stash<TimerComponent> _timers = null!;
     private Stash<IsOnOfferMarker> _offerMarks = null!;
     private UserLevelData _player = null!;
+    private Node? _camera;
     private int _maxSecret;
 
     public SecretBoosterOfferSystem(SeededRandom random, SceneManager scenes)
@@ -149,7 +150,13 @@ public sealed class SecretBoosterOfferSystem : UpdateSystem
             node.LocalPosition = shown.offerSpawnPosition;
         }
 
-        if (_scenes.FindWithTag(CameraFacing.MainCameraTag) is { } camera)
+        // The camera lives in the play field's scene: searched for again only once a switch took it away.
+        if (!CameraFacing.IsMainCamera(_camera))
+        {
+            _camera = _scenes.FindWithTag(CameraFacing.MainCameraTag);
+        }
+
+        if (_camera is { } camera)
         {
             foreach (var constraint in shown.LookAtConstraints)
             {

@@ -86,21 +86,28 @@ public sealed class CarSpawnSystem : UpdateSystem
         foreach (var bayEntity in _openBays)
         {
             ref var bay = ref _baysData.Get(bayEntity);
-            if (!IsBusy(in bay))
+            if (!IsBusy(ref bay))
             {
                 Spawn(ref bay);
             }
         }
     }
 
-    private bool IsBusy(in CarsComponent bay)
+    private bool IsBusy(ref CarsComponent bay)
     {
-        if (string.IsNullOrEmpty(bay.currentCarSkin) || bay.cars is null || !bay.cars.TryGetValue(bay.currentCarSkin, out var skin))
+        if (string.IsNullOrEmpty(bay.currentCarSkin) || bay.cars is null)
         {
             return false;
         }
 
-        return skin.carEntityID != 0 && _ride.Has(new Entity(skin.carEntityID));
+        if (!ReferenceEquals(bay.currentCarKey, bay.currentCarSkin) || !ReferenceEquals(bay.currentCarTable, bay.cars))
+        {
+            bay.currentCar = bay.cars.TryGetValue(bay.currentCarSkin, out var found) ? found : null;
+            bay.currentCarKey = bay.currentCarSkin;
+            bay.currentCarTable = bay.cars;
+        }
+
+        return bay.currentCar is { carEntityID: not 0 } skin && _ride.Has(new Entity(skin.carEntityID));
     }
 
     private void Spawn(ref CarsComponent bay)

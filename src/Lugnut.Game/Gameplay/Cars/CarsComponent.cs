@@ -8,6 +8,16 @@ public struct CarsComponent
 
     public CarsDict cars;
 
+    /// <summary>
+    /// The car object of <see cref="currentCarSkin"/> in <see cref="cars"/> as last looked up, with the key and
+    /// table it was found under: the spawner's busy check looks the key up again only when either changed.
+    /// </summary>
+    public CarSkin? currentCar;
+
+    public string? currentCarKey;
+
+    public CarsDict? currentCarTable;
+
     /// <summary>Id of the entry path.</summary>
     public int startPath;
 

@@ -12,7 +12,8 @@ namespace Lugnut.Game.Gameplay.Cars;
 /// own clone bound to the car part. Assets arrive without engine wiring: each gets the game's one
 /// <see cref="RepairServices"/> and the two completion events first. Cars are handled at start and, as
 /// play-field scenes arrive later, in the first frame they are seen; a car is handled once (its number
-/// stays on its component).
+/// stays on its component, and the car takes <see cref="CarNumberedMarker"/>, so a frame without a new car
+/// passes over the walk).
 /// </summary>
 public sealed class RepairsInitializer : UpdateSystem
 {
@@ -22,7 +23,9 @@ public sealed class RepairsInitializer : UpdateSystem
 
     private readonly RepairServices _services;
     private Filter _cars = null!;
+    private Filter _notNumbered = null!;
     private Stash<CarBreakagesListComponent> _lists = null!;
+    private Stash<CarNumberedMarker> _numbered = null!;
     private int _lastNumber;
 
     public RepairsInitializer(TweenRunner tweens, ITimeScale timeScale, EngineLog log)
@@ -41,7 +44,9 @@ public sealed class RepairsInitializer : UpdateSystem
         }
 
         _cars = World.Filter().With<CarBreakagesListComponent>().Build();
+        _notNumbered = World.Filter().With<CarBreakagesListComponent>().Without<CarNumberedMarker>().Build();
         _lists = World.GetStash<CarBreakagesListComponent>();
+        _numbered = World.GetStash<CarNumberedMarker>();
         NumberNewCars();
     }
 
@@ -49,11 +54,18 @@ public sealed class RepairsInitializer : UpdateSystem
 
     private void NumberNewCars()
     {
+        if (_notNumbered.IsEmpty)
+        {
+            return;
+        }
+
+        // The whole walk, not only the new cars: numbers follow the order of every car, as they always have.
         foreach (var entity in _cars)
         {
             ref var list = ref _lists.Get(entity);
             if (list.index != 0)
             {
+                MarkNumbered(entity);
                 continue;
             }
 
@@ -67,6 +79,15 @@ public sealed class RepairsInitializer : UpdateSystem
             }
 
             list.index = number;
+            MarkNumbered(entity);
+        }
+    }
+
+    private void MarkNumbered(Entity entity)
+    {
+        if (!_numbered.Has(entity))
+        {
+            _numbered.Add(entity);
         }
     }
 

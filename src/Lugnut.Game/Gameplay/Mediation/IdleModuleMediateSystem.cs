@@ -67,6 +67,7 @@ public sealed class IdleModuleMediateSystem : UpdateSystem
     private Stash<EssenceUpgradeGroupDataComponent> _groups = null!;
     private Stash<EssenceUpgradeGroupAssetsComponent> _groupAssets = null!;
     private Entity _replayedLocation = Entity.None;
+    private UpgradeLevelChanges _levels = null!;
 
     public override void OnAwake()
     {
@@ -85,6 +86,7 @@ public sealed class IdleModuleMediateSystem : UpdateSystem
         _groups = World.GetStash<EssenceUpgradeGroupDataComponent>();
         _groupAssets = World.GetStash<EssenceUpgradeGroupAssetsComponent>();
 
+        _levels = new UpgradeLevelChanges(World);
         FillHandlers();
         RepairsUpgrades.Value = FreshKindTable();
         RepairsUpgradesRewarded.Value = FreshKindTable();
@@ -99,6 +101,31 @@ public sealed class IdleModuleMediateSystem : UpdateSystem
             Replay();
         }
 
+        // In the usual frame no level moved: the walks would find nothing published.
+        if (_levels.Take())
+        {
+            MediatePublishedLevels();
+        }
+
+        foreach (var entity in _activeLocations)
+        {
+            ref var location = ref _locations.Get(entity);
+            if (location.index is { IsPublished: true })
+            {
+                ApplyLocation(in location);
+            }
+        }
+
+        if (OpenExpansions.IsPublished)
+        {
+            OpenExpansionGroups();
+        }
+    }
+
+    protected override void OnDispose() => _levels?.Dispose();
+
+    private void MediatePublishedLevels()
+    {
         foreach (var entity in _metas)
         {
             ref var meta = ref _metaData.Get(entity);
@@ -115,20 +142,6 @@ public sealed class IdleModuleMediateSystem : UpdateSystem
             {
                 Mediate(essence.name, essence.factor.Value, essence.level.Value, essence.visualLevel.Value);
             }
-        }
-
-        foreach (var entity in _activeLocations)
-        {
-            ref var location = ref _locations.Get(entity);
-            if (location.index is { IsPublished: true })
-            {
-                ApplyLocation(in location);
-            }
-        }
-
-        if (OpenExpansions.IsPublished)
-        {
-            OpenExpansionGroups();
         }
     }
 

@@ -95,6 +95,32 @@ public class CarFlowTests
     }
 
     [Fact]
+    public void A_bay_that_changes_car_type_waits_on_the_car_of_its_new_type()
+    {
+        using var rig = new StationRig();
+        rig.CarTypes.Add(("Car2", 0, true));
+        rig.Build(1);
+        var bay = rig.Bays[0].Entity;
+        var rides = rig.World.GetStash<RideMarker>();
+        var served = new HashSet<string>();
+        for (var visit = 0; visit < 12; visit++)
+        {
+            var key = rig.Get<CarsComponent>(bay).currentCarSkin;
+            served.Add(key);
+            rig.Frames(2);
+
+            // Still the same car in service: the bay waits on it, whichever type it is.
+            Assert.Equal(key, rig.Get<CarsComponent>(bay).currentCarSkin);
+            Assert.Equal([key], rig.Cars.Where(c => rig.Has<RideMarker>(c.Entity)).Select(c => c.Key));
+
+            rides.Remove(rig.CarOf(0, key).Entity);
+            rig.Frame();
+        }
+
+        Assert.Equal(["Car1", "Car2"], served.Order());
+    }
+
+    [Fact]
     public void Two_open_bays_with_one_car_type_each_serve_their_own_car_object()
     {
         using var rig = new StationRig();

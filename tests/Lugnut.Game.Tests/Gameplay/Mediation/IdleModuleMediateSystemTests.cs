@@ -42,6 +42,33 @@ public class IdleModuleMediateSystemTests
         Assert.Empty(rig.Problems);
     }
 
+    [Fact]
+    public void Levels_published_after_quiet_frames_or_by_an_upgrade_that_arrives_later_are_still_mediated()
+    {
+        using var rig = new MediationRig();
+        var places = rig.Essence("U1", "PLACES", 1, [0f, 1f, 2f, 3f]);
+        rig.Start();
+        rig.Frame();
+        Assert.Equal(2, rig.Get<GlobalVariableInt>("PlacesCount").Value);
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Frame();
+        }
+
+        rig.Frame(() => rig.SetLevel(places, 3, 3f));
+        Assert.Equal(4, rig.Get<GlobalVariableInt>("PlacesCount").Value);
+
+        // An upgrade made mid-play whose level publishes in the frame it appears, before the mediation hears it.
+        rig.Frame();
+        rig.Frame(() =>
+        {
+            var road = rig.Essence("U2", "ROAD", 0, [1f, 1.7f], [0, 1]);
+            rig.SetLevel(road, 1, 1.7f, 1);
+        });
+        Assert.Equal((1, 1.7f), (rig.Get<GlobalVariableInt>("RoadLevel").Value, rig.Get<GlobalVariableFloat>("RoadSpeed").Value));
+        Assert.Empty(rig.Problems);
+    }
+
     [Theory]
     [InlineData("PROFIT", "ProfitUpgradeEvent")]
     [InlineData("SPEED", "SpeedUpgradeEvent")]
