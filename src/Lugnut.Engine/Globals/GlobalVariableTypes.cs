@@ -1,3 +1,4 @@
+using Lugnut.Engine.Runtime;
 using System.Globalization;
 
 namespace Lugnut.Engine.Globals;
@@ -76,16 +77,7 @@ public sealed class GlobalVariableString(string name, string initialValue = "", 
         // An earlier text of this frame still waiting in the batch is made from the buffer before it changes.
         SettleInPlaceTop();
 
-        if (text.Length > _chars.Length)
-        {
-            var grown = new char[Math.Max(text.Length * 2, 16)];
-            text.CopyTo(grown);
-            _chars = grown;
-        }
-        else
-        {
-            text.CopyTo(_chars);
-        }
+        CharBuffer.Assign(ref _chars, text);
 
         _length = text.Length;
         ChangedInPlace();

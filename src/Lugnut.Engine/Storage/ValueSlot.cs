@@ -1,3 +1,4 @@
+using Lugnut.Engine.Runtime;
 namespace Lugnut.Engine.Storage;
 
 /// <summary>
@@ -42,17 +43,7 @@ internal sealed class ValueSlot
             return;
         }
 
-        if (text.Length > _chars.Length)
-        {
-            // Room to grow: a figure gaining a digit should not need a new buffer each time.
-            var grown = new char[Math.Max(text.Length * 2, MinimumCapacity)];
-            text.CopyTo(grown);
-            _chars = grown;
-        }
-        else
-        {
-            text.CopyTo(_chars);
-        }
+        CharBuffer.Assign(ref _chars, text, MinimumCapacity);
 
         _length = text.Length;
         _string = null;

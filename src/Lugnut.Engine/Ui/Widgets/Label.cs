@@ -1,3 +1,4 @@
+using Lugnut.Engine.Runtime;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -68,16 +69,7 @@ public sealed class Label : Graphic
             return;
         }
 
-        if (text.Length > _chars.Length)
-        {
-            var grown = new char[Math.Max(text.Length * 2, 16)];
-            text.CopyTo(grown);
-            _chars = grown;
-        }
-        else
-        {
-            text.CopyTo(_chars);
-        }
+        CharBuffer.Assign(ref _chars, text);
 
         _length = text.Length;
         _text = null;
