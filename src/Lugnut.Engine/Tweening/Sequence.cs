@@ -16,7 +16,8 @@ public sealed class Sequence : Tween
 {
     // Ordered by start time, then by order added: children that start earlier are shown first, so
     // a later child on the same target wins, and one that follows another reads the finished value.
-    private readonly List<Tween> _children = [];
+    // Room for a usual sequence's steps, so a recycled or reserved one takes them without growing.
+    private readonly List<Tween> _children = new(8);
     private double _lastStart;
     private bool _firstWalk;
 

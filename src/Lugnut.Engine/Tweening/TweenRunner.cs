@@ -140,6 +140,36 @@ public sealed partial class TweenRunner : IFrameStep
         _onError(root, ex);
     }
 
+    /// <summary>
+    /// Puts <paramref name="perKind"/> new tweens of every kind in the recycling pool (nothing without
+    /// recycling), so play makes no tween until more than that many of one kind run at once.
+    /// </summary>
+    public void Reserve(int perKind)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(perKind);
+        if (_pool is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < perKind; i++)
+        {
+            _pool.Return(new DelayTween());
+            _pool.Return(new Sequence());
+            _pool.Return(new FadeTween());
+            _pool.Return(new JumpTween());
+            _pool.Return(new ValueTween<float, FloatMath>());
+            _pool.Return(new ValueTween<float, UnitFloatMath>());
+            _pool.Return(new ValueTween<System.Numerics.Vector2, Vector2Math>());
+            _pool.Return(new ValueTween<System.Numerics.Vector3, Vector3Math>());
+            _pool.Return(new ValueTween<System.Numerics.Vector4, Vector4Math>());
+            _pool.Return(new ValueTween<System.Numerics.Quaternion, QuaternionMath>());
+            _pool.Return(new PunchTween<float, FloatMath>());
+            _pool.Return(new PunchTween<System.Numerics.Vector2, Vector2Math>());
+            _pool.Return(new PunchTween<System.Numerics.Vector3, Vector3Math>());
+        }
+    }
+
     // Drops finished, killed and nested tweens, keeping the order of the rest.
     private void Compact()
     {

@@ -60,6 +60,9 @@ public sealed class GameSession : IDisposable
         // Finished tweens are reused so a steady frame makes no garbage: game code keeps no reference
         // to a tween past its end (check IsActive and the target first, as the button animator does).
         Tweens = new TweenRunner((tween, error) => _failures.Report(error, tween), recycleTweens: true);
+
+        // The busy station runs about two dozen tweens of one kind at once: with these in the pool, play makes none.
+        Tweens.Reserve(32);
         Systems = new SystemsRunner(World, _failures.Report);
         ISplashScreen splash = options.SplashSeconds > 0 ? new TimedSplash(Clock, options.SplashSeconds) : new InstantSplash();
         Application = new GameApplication(Clock, splash, options.Version);

@@ -84,6 +84,56 @@ public class AllocationTests
         Assert.Equal(0, f.Runner.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(8, true)]
+    public void Reserved_tweens_are_handed_out_without_allocating(int reserved, bool free)
+    {
+        var number = new Box<float>();
+        var point = new Box<Vector3>();
+        var turn = new Box<Quaternion> { Value = Quaternion.Identity };
+        var calls = 0;
+        Action call = () => calls++;
+        void Make(TweenFixture f)
+        {
+            f.Runner.To(number, 1f, 0.2f);
+            f.Runner.To(point, Vector3.One, 0.2f);
+            f.Runner.To(turn, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1), 0.2f);
+            f.Runner.Punch(point, Vector3.UnitY, 0.1f);
+            f.Runner.DelayedCall(0.1f, call);
+        }
+
+        // The code paths warm on a runner of their own, so the measured one starts with only its reserve.
+        var warm = new TweenFixture(recycle: true);
+        Make(warm);
+        warm.Steps(60, 1 / 60.0);
+        Make(warm);
+
+        // Its own lists grow once with tweens of a kind the measured ones are not.
+        var f = new TweenFixture(recycle: true);
+        for (var i = 0; i < 8; i++)
+        {
+            f.Runner.Jump(point, Vector3.Zero, 1, 1, 0.05f);
+        }
+
+        f.Steps(30, 1 / 60.0);
+        f.Runner.Reserve(reserved);
+        calls = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Make(f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        f.Steps(60, 1 / 60.0);
+
+        Assert.Equal(free, allocated == 0);
+        Assert.Equal(0, f.Runner.ActiveCount);
+        Assert.Equal((1f, 1), (number.Value, calls));
+    }
+
+    private sealed class Box<T> : ITweenTarget<T>
+    {
+        public T Value { get; set; } = default!;
+    }
+
     [Fact]
     public void A_recycled_tween_starts_clean()
     {
