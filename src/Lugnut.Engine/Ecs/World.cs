@@ -7,6 +7,10 @@ namespace Lugnut.Engine.Ecs;
 /// </summary>
 public sealed class World : IDisposable
 {
+    // Bookkeeping pages are per id page (1,024 ids) and made as the ids first reach a page, for every stash and
+    // filter at once: a component or filter that meets an entity there later, mid-play, then allocates nothing.
+    private const int IdPageBits = 10;
+
     private readonly Dictionary<Type, StashBase> _stashesByType = [];
     private readonly List<StashBase> _stashes = [];
     private readonly Dictionary<string, Filter> _filtersByKey = new(StringComparer.Ordinal);
@@ -20,10 +24,6 @@ public sealed class World : IDisposable
 
     // The highest id page any entity has reached: every stash and filter has its bookkeeping pages up to it.
     private int _reservedPage = -1;
-
-    // Bookkeeping pages are per id page (1,024 ids) and made as the ids first reach a page, for every stash and
-    // filter at once: a component or filter that meets an entity there later, mid-play, then allocates nothing.
-    private const int IdPageBits = 10;
 
     public int EntityCount => _aliveCount;
 
@@ -105,8 +105,7 @@ public sealed class World : IDisposable
     /// <summary>Brings every filter up to date with the structural changes since the last commit.</summary>
     public void Commit()
     {
-        // Most systems make no structural change: then there is nothing to bring up to date, and the
-        // generation can stay (no slot carries it yet).
+        // Most systems make no structural change: then there is nothing to bring up to date.
         if (_changeCount == 0)
         {
             return;
