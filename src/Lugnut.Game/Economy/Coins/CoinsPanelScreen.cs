@@ -2,6 +2,7 @@ using System.Numerics;
 using Lugnut.Engine.Ecs;
 using Lugnut.Engine.Ui;
 using Lugnut.Game.Ui.Binding;
+using Lugnut.Game.Ui.Screens;
 using Lugnut.Game.Ui.Templates;
 using Lugnut.Game.Ui.Windows;
 
@@ -17,19 +18,19 @@ public static class CoinsPanelScreen
 {
     public const string TemplateName = "CoinsPanel";
 
-    public const string CanvasName = "Hud";
+    public const string CanvasName = ScreenParts.HudCanvas;
 
     private static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 240);
     private static readonly UiColor Ink = UiColor.FromBytes(40, 44, 58);
     private static readonly UiColor Earnings = UiColor.FromBytes(58, 150, 70);
-    private static readonly UiColor Soft = UiColor.FromBytes(110, 116, 132);
+    private static readonly UiColor Soft = ScreenLook.InkSoft;
 
     public static void Register(UiTemplateRegistry templates) => templates.Register(TemplateName, Build);
 
     /// <summary>Builds the panel, shown; its binders have no source yet.</summary>
     public static UiTemplateInstance Build(UiTemplateContext context)
     {
-        var parent = context.Parent ?? (context.Ui.FindCanvas(CanvasName) ?? context.Ui.CreateCanvas(CanvasName, sortOrder: 10)).Root;
+        var parent = context.Parent ?? ScreenParts.Hud(context.Ui).Root;
         var root = parent.CreateChild(TemplateName);
         Place(root, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(300, 78));
         var group = root.AddComponent<CanvasGroup>();

@@ -113,7 +113,7 @@ public sealed class FlyingCoinsSystem : UpdateSystem
         }
 
         if (_camera is not { } node || node.GetBehaviour<Camera>() is not { } camera
-            || _ui.FindCanvas("Hud")?.Root.Find(TargetPath) is not { ActiveInHierarchy: true } target)
+            || _ui.FindCanvas(ScreenParts.HudCanvas)?.Root.Find(TargetPath) is not { ActiveInHierarchy: true } target)
         {
             return;
         }

@@ -6,6 +6,18 @@ namespace Lugnut.Game.Ui.Screens;
 /// <summary>The building blocks every code-built screen uses: placed boxes, filled shapes, hidden state groups.</summary>
 public static class ScreenParts
 {
+    /// <summary>The canvas every screen's HUD panels share.</summary>
+    public const string HudCanvas = "Hud";
+    public const int HudSortOrder = 10;
+
+    /// <summary>The canvas of the game's windows, above the HUD.</summary>
+    public const string WindowCanvas = "Windows";
+    public const int WindowSortOrder = 20;
+
+    public static Canvas Hud(UiContext ui) => Canvas(ui, HudCanvas, HudSortOrder);
+
+    public static Canvas Windows(UiContext ui) => Canvas(ui, WindowCanvas, WindowSortOrder);
+
     /// <summary>The canvas of that name, made with <paramref name="sortOrder"/> by whichever screen asks first.</summary>
     public static Canvas Canvas(UiContext ui, string name, int sortOrder) =>
         ui.FindCanvas(name) ?? ui.CreateCanvas(name, sortOrder);

@@ -8,8 +8,8 @@ namespace Lugnut.Game.Economy.Levels.Screens;
 /// <summary>The experience bar on the HUD and the level-up window its "Level up!" button opens.</summary>
 public sealed class LevelScreens
 {
-    public const string HudCanvas = "Hud";
-    public const string WindowCanvas = "Windows";
+    public const string HudCanvas = ScreenParts.HudCanvas;
+    public const string WindowCanvas = ScreenParts.WindowCanvas;
 
     /// <summary>The event that opens the level-up window, as its button on the bar does.</summary>
     public const string OpenEventName = "OpenLevelUp";
@@ -28,8 +28,8 @@ public sealed class LevelScreens
     public static LevelScreens Build(UiContext ui, World world, GlobalsContext globals)
     {
         var names = LevelWindowGlobals.From(globals);
-        var hud = ScreenParts.Canvas(ui, HudCanvas, 10);
-        var windows = ScreenParts.Canvas(ui, WindowCanvas, 20);
+        var hud = ScreenParts.Hud(ui);
+        var windows = ScreenParts.Windows(ui);
         var bar = ExperienceBar.Build(hud.Root, world, names.PlayerLevel, names.PlayerXPSlider);
         var window = LevelUpWindow.Build(windows.Root, world, names);
         bar.LevelUpButton.Click += window.Open;

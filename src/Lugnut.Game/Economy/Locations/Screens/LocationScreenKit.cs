@@ -10,20 +10,20 @@ namespace Lugnut.Game.Economy.Locations.Screens;
 /// </summary>
 internal static class LocationScreenKit
 {
-    public const string HudCanvas = "Hud";
-    public const int HudSortOrder = 10;
-    public const string WindowCanvas = "Windows";
-    public const int WindowSortOrder = 30;
+    public const string HudCanvas = ScreenParts.HudCanvas;
+    public const int HudSortOrder = ScreenParts.HudSortOrder;
+    public const string WindowCanvas = ScreenParts.WindowCanvas;
+    public const int WindowSortOrder = ScreenParts.WindowSortOrder;
 
-    public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 245);
-    public static readonly UiColor PanelLip = UiColor.FromBytes(214, 196, 168);
+    public static readonly UiColor Panel = ScreenLook.HudPanel;
+    public static readonly UiColor PanelLip = ScreenLook.HudPanelLip;
     public static readonly UiColor Card = UiColor.FromBytes(255, 253, 248);
     public static readonly UiColor Ink = ScreenLook.Ink;
-    public static readonly UiColor InkSoft = UiColor.FromBytes(110, 116, 132);
-    public static readonly UiColor White = UiColor.FromBytes(255, 255, 255);
+    public static readonly UiColor InkSoft = ScreenLook.InkSoft;
+    public static readonly UiColor White = ScreenLook.White;
     public static readonly UiColor Earnings = UiColor.FromBytes(58, 150, 70);
-    public static readonly UiColor Green = UiColor.FromBytes(72, 176, 84);
-    public static readonly UiColor GreenLip = UiColor.FromBytes(46, 128, 58);
+    public static readonly UiColor Green = ScreenLook.Green;
+    public static readonly UiColor GreenLip = ScreenLook.GreenLip;
     public static readonly UiColor Go = UiColor.FromBytes(255, 138, 36);
     public static readonly UiColor GoLip = UiColor.FromBytes(206, 96, 18);
     public static readonly UiColor Grey = UiColor.FromBytes(206, 208, 214);

@@ -6,12 +6,10 @@ namespace Lugnut.Game.Economy.Upgrades.Screens;
 /// <summary>Where the upgrade screens go when built at the top level: panels on the HUD, windows above it.</summary>
 internal static class UpgradeCanvases
 {
-    public const string HudName = "Hud";
-    public const int HudOrder = 10;
-    public const string WindowsName = "Windows";
-    public const int WindowsOrder = 20;
+    public const string HudName = ScreenParts.HudCanvas;
+    public const string WindowsName = ScreenParts.WindowCanvas;
 
-    public static Canvas Hud(UiContext ui) => ScreenParts.Canvas(ui, HudName, HudOrder);
+    public static Canvas Hud(UiContext ui) => ScreenParts.Hud(ui);
 
-    public static Canvas Windows(UiContext ui) => ScreenParts.Canvas(ui, WindowsName, WindowsOrder);
+    public static Canvas Windows(UiContext ui) => ScreenParts.Windows(ui);
 }

@@ -18,7 +18,7 @@ public static class MetaUpgradeBurst
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
-        var hud = ScreenParts.Canvas(ui, LevelScreens.HudCanvas, 10);
+        var hud = ScreenParts.Hud(ui);
         var burst = new UiBurst(hud.Root, "MetaUpgradeBurst", 340, 560, 600, 140);
         // Over the meta panel, which sits on the bottom edge whatever the window's shape.
         HardCurrency.PremiumHud.BesideCentre(burst.Root, new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(-300, -160));

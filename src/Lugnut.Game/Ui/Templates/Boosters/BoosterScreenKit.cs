@@ -6,21 +6,21 @@ namespace Lugnut.Game.Ui.Templates.Boosters;
 /// <summary>The booster screens' look: the HUD's cream panels, a warm orange for offers, green for a running bonus.</summary>
 internal static class BoosterScreenKit
 {
-    public const string HudCanvas = "Hud";
-    public const int HudSortOrder = 10;
-    public const string WindowCanvas = "Windows";
-    public const int WindowSortOrder = 30;
+    public const string HudCanvas = ScreenParts.HudCanvas;
+    public const int HudSortOrder = ScreenParts.HudSortOrder;
+    public const string WindowCanvas = ScreenParts.WindowCanvas;
+    public const int WindowSortOrder = ScreenParts.WindowSortOrder;
 
-    public static readonly UiColor Panel = UiColor.FromBytes(255, 250, 240, 245);
-    public static readonly UiColor PanelLip = UiColor.FromBytes(214, 196, 168);
+    public static readonly UiColor Panel = ScreenLook.HudPanel;
+    public static readonly UiColor PanelLip = ScreenLook.HudPanelLip;
     public static readonly UiColor Ink = ScreenLook.Ink;
-    public static readonly UiColor InkSoft = UiColor.FromBytes(110, 116, 132);
-    public static readonly UiColor White = UiColor.FromBytes(255, 255, 255);
+    public static readonly UiColor InkSoft = ScreenLook.InkSoft;
+    public static readonly UiColor White = ScreenLook.White;
     public static readonly UiColor Track = UiColor.FromBytes(226, 216, 198);
     public static readonly UiColor Offer = UiColor.FromBytes(255, 150, 40);
     public static readonly UiColor Running = UiColor.FromBytes(72, 186, 92);
-    public static readonly UiColor Green = UiColor.FromBytes(72, 176, 84);
-    public static readonly UiColor GreenLip = UiColor.FromBytes(46, 128, 58);
+    public static readonly UiColor Green = ScreenLook.Green;
+    public static readonly UiColor GreenLip = ScreenLook.GreenLip;
     public static readonly UiColor Slate = UiColor.FromBytes(92, 104, 128);
     public static readonly UiColor SlateLip = UiColor.FromBytes(66, 76, 98);
     public static readonly UiColor Gold = UiColor.FromBytes(246, 190, 52);

@@ -47,7 +47,7 @@ public sealed class FastForwardScreens
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
-        var canvas = ScreenParts.Canvas(ui, LevelScreens.WindowCanvas, 20);
+        var canvas = ScreenParts.Windows(ui);
 
         var (offersRoot, offersCard, offersFrame, offersDim) = Window(canvas.Root, "FastForwardWindow", Width, 420);
         Text(offersCard, "Title", 0, 22, Width, 44, "Skip time", 32, LevelScreenLook.Ink, bold: true, UiAlignment.MiddleCenter);

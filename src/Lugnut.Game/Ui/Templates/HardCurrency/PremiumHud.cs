@@ -56,7 +56,7 @@ public sealed class PremiumHud
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(globals);
-        var hud = ScreenParts.Canvas(ui, LevelScreens.HudCanvas, 10);
+        var hud = ScreenParts.Hud(ui);
         var panel = Box(hud.Root, "GemsPanel", 806, 18, 232, 78);
         // Beside the coins panel, which hangs from the top centre: a wider window must not slide one under the other.
         BesideCentre(panel, new Vector2(0.5f, 0), new Vector2(166, 18));

@@ -77,7 +77,7 @@ public sealed class OfflineRewardWindow
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(world);
         var globals = Globals.From(context);
-        var windows = ScreenParts.Canvas(ui, LevelScreens.WindowCanvas, 20);
+        var windows = ScreenParts.Windows(ui);
         var root = windows.Root.CreateChild("OfflineRewardWindow");
         root.Transform.Stretch();
         WindowVisibility.Hide(root.AddComponent<CanvasGroup>());
