@@ -1,7 +1,7 @@
 namespace Lugnut.Engine.Runtime;
 
 /// <summary>Copies a text into a character buffer that is kept and reused, growing it with room to spare.</summary>
-internal static class CharBuffer
+public static class CharBuffer
 {
     /// <summary>Copies <paramref name="text"/> to the start of <paramref name="buffer"/>, first replacing a buffer too small for it.</summary>
     public static void Assign(ref char[] buffer, ReadOnlySpan<char> text, int minimumCapacity = 16)

@@ -1,3 +1,5 @@
+using Lugnut.Engine.Runtime;
+
 namespace Lugnut.Game.Ui.Binding;
 
 /// <summary>
@@ -19,12 +21,7 @@ public sealed class BoundText
 
     public void Set(ReadOnlySpan<char> text)
     {
-        if (text.Length > _chars.Length)
-        {
-            _chars = new char[Math.Max(text.Length * 2, 16)];
-        }
-
-        text.CopyTo(_chars);
+        CharBuffer.Assign(ref _chars, text);
         _length = text.Length;
     }
 
