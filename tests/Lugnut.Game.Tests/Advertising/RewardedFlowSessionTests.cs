@@ -12,11 +12,9 @@ namespace Lugnut.Game.Tests.Advertising;
 /// <summary>The real game on its own sponsor-break network: the multiplied level-up claim pays only after a whole break.</summary>
 public sealed class RewardedFlowSessionTests : IDisposable
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     private readonly GameSession _session = GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = TutorialDone.In(new MemoryKeyValueStore()),
         Log = new EngineLog(),
     });

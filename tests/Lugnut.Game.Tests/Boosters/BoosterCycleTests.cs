@@ -16,11 +16,9 @@ namespace Lugnut.Game.Tests.Boosters;
 public class BoosterCycleTests
 {
     private const double Frame = 1 / 60.0;
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     private static GameSession NewSession(int seed = 1) => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = new MemoryKeyValueStore(),
         Log = new EngineLog(),
         Seed = seed,

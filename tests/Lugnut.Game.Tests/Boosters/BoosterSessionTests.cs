@@ -13,11 +13,9 @@ namespace Lugnut.Game.Tests.Boosters;
 /// <summary>Boosters in the shipped content, driven through their own variables and events.</summary>
 public class BoosterSessionTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     private static GameSession NewSession() => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = new MemoryKeyValueStore(),
         Log = new EngineLog(),
     });

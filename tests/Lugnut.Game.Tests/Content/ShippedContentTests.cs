@@ -13,7 +13,7 @@ namespace Lugnut.Game.Tests.Content;
 /// <summary>The content folder the game ships, as copied next to the tests.</summary>
 public class ShippedContentTests
 {
-    private static readonly FolderContentSource Shipped = new(Path.Combine(AppContext.BaseDirectory, "content"));
+    private static readonly FolderContentSource Shipped = new(ShippedContent.Root);
 
     [Fact]
     public void The_shipped_content_builds_a_tree_its_readers_accept()

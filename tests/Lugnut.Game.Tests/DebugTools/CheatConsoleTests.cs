@@ -15,8 +15,6 @@ namespace Lugnut.Game.Tests.DebugTools;
 /// <summary>The console's actions on the shipped game, driven as a developer clicking them would.</summary>
 public sealed class CheatConsoleTests : IDisposable
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     private readonly MemoryKeyValueStore _store = new();
     private readonly Lugnut.Engine.Input.ManualKeyboardInput _keys = new();
     private readonly List<LogMessage> _log = [];
@@ -32,7 +30,7 @@ public sealed class CheatConsoleTests : IDisposable
                 _log.Add(m);
             }
         };
-        _session = GameSession.Create(new GameSessionOptions { Content = new FolderContentSource(ContentRoot), Store = _store, Log = log, Keyboard = _keys });
+        _session = GameSession.Create(new GameSessionOptions { Content = ShippedContent.Source(), Store = _store, Log = log, Keyboard = _keys });
         Steps(1);
     }
 

@@ -12,8 +12,6 @@ namespace Lugnut.Game.Tests.Guidance;
 /// <summary>The shipped tutorial on the shipped game.</summary>
 public class ShippedTutorialTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     [Fact]
     public void A_fresh_game_opens_on_the_coins_then_the_first_car_and_holds_experience_while_each_shows()
     {
@@ -55,7 +53,7 @@ public class ShippedTutorialTests
     [Fact]
     public void Every_shipped_group_has_its_item_in_the_data_and_every_item_names_a_group()
     {
-        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, "data", "Tutorial.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(ShippedContent.Root, "data", "Tutorial.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var ids = document.RootElement.GetProperty("items").EnumerateObject().Select(i => i.Value.GetProperty("Id").GetProperty("string").GetString()).ToList();
         var groups = TutorialGroups.Create().Groups;
 
@@ -73,7 +71,7 @@ public class ShippedTutorialTests
 
     private static GameSession NewSession(IKeyValueStore store) => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = store,
         Log = new EngineLog(),
         SplashSeconds = 0,

@@ -159,7 +159,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Broken_content_fails_start_up_with_the_reason_and_a_non_zero_exit()
     {
         var content = Path.Combine(_folder, "content");
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        CopyFolder(ShippedContent.Root, content);
         File.WriteAllText(Path.Combine(content, "installer.json"), """{ "update": [ "NoSuchSystem" ] }""");
 
         var (code, _, stderr) = LugnutProcess.Run(["--headless", "--seconds", "1", "--content", content, "--save", Path.Combine(_folder, "save.db")]);

@@ -20,7 +20,7 @@ internal static class HeadlessSession
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = ShippedContent.Source(),
             Store = new MemoryKeyValueStore(),
             Log = new EngineLog(),
             Seed = seed,

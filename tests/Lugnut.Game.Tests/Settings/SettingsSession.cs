@@ -11,14 +11,12 @@ namespace Lugnut.Game.Tests.Settings;
 /// <summary>The real content on a memory store the test keeps, with a keyboard the test presses between frames.</summary>
 internal sealed class SettingsSession : IDisposable
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     public SettingsSession(IKeyValueStore? store = null)
     {
         Log.MessageReceived += m => Messages.Add(m);
         Session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(ContentRoot),
+            Content = ShippedContent.Source(),
             Store = store ?? TutorialDone.In(new MemoryKeyValueStore()),
             Log = Log,
             Keyboard = Keyboard,

@@ -9,11 +9,9 @@ namespace Lugnut.Game.Tests.Startup;
 
 public class GameSessionTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     private static GameSession NewSession(IKeyValueStore store, EngineLog? log = null, double splashSeconds = 0) => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = store,
         Log = log ?? new EngineLog(),
         SplashSeconds = splashSeconds,

@@ -15,8 +15,6 @@ namespace Lugnut.Game.Tests.Startup;
 /// </summary>
 public class ProgressRestartTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     // What the upgrade levels set on the play field: rebuilt from the saved levels, never saved themselves.
     private static readonly string[] DerivedNames =
         ["TeamCount", "PlacesCount", "FixEngine", "InstallNeon", "Spoiler", "Intake", "Cleaning", "Refill", "Body", "RewardMultiplier", "SpeedFactor", "TeamFactor", "MarketingProfit", "LocationsProfitMultiplier"];
@@ -75,7 +73,7 @@ public class ProgressRestartTests
 
     private static GameSession NewSession(IKeyValueStore store) => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = store,
         Log = new EngineLog(),
     });

@@ -12,8 +12,6 @@ namespace Lugnut.Game.Tests.Startup;
 /// </summary>
 public class SavedValueRangeTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     public static TheoryData<string, string, string> OutOfRange() => new()
     {
         // Saved key, saved text, the value the game plays with.
@@ -93,7 +91,7 @@ public class SavedValueRangeTests
 
     private static GameSession NewSession(IKeyValueStore store) => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = store,
         Log = new EngineLog(),
     });

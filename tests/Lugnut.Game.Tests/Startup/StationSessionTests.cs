@@ -27,8 +27,6 @@ public class StationSessionTests(ITestOutputHelper output)
     private const double Minutes = 6;
     private const double StuckSeconds = 120;
 
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     // Each location's play field after some play: a crew of three, all six places and every repair kind
     // bought. The progress is a save, so the upgrade replay at start is what opens the station.
     [Theory]
@@ -49,7 +47,7 @@ public class StationSessionTests(ITestOutputHelper output)
         };
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(ContentRoot),
+            Content = ShippedContent.Source(),
             Store = Progressed(location),
             Log = log,
             Seed = seed,
@@ -141,7 +139,7 @@ public class StationSessionTests(ITestOutputHelper output)
         var log = new EngineLog();
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(ContentRoot),
+            Content = ShippedContent.Source(),
             Store = Progressed(1),
             Log = log,
             Seed = seed,
@@ -166,7 +164,7 @@ public class StationSessionTests(ITestOutputHelper output)
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(ContentRoot),
+            Content = ShippedContent.Source(),
             Store = Progressed(1),
             Log = new EngineLog(),
             Seed = 3,
@@ -214,7 +212,7 @@ public class StationSessionTests(ITestOutputHelper output)
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(ContentRoot),
+            Content = ShippedContent.Source(),
             Store = Progressed(1),
             Log = new EngineLog(),
             Seed = 2,
@@ -302,7 +300,7 @@ public class StationSessionTests(ITestOutputHelper output)
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(ContentRoot),
+            Content = ShippedContent.Source(),
             Store = Progressed(location),
             Log = new EngineLog(),
             Seed = 4,

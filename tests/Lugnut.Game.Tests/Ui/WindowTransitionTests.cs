@@ -16,7 +16,7 @@ public class WindowTransitionTests
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = ShippedContent.Source(),
             Store = TutorialDone.In(new MemoryKeyValueStore()),
             Log = new EngineLog(),
             SplashSeconds = 0,

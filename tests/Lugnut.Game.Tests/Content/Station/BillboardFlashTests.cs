@@ -19,7 +19,7 @@ public sealed class BillboardFlashTests
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = ShippedContent.Source(),
             Store = new MemoryKeyValueStore(),
             Log = new EngineLog(),
         });

@@ -137,7 +137,7 @@ public class StationWiringTests
         var globals = new GlobalsContext(world, new MemoryKeyValueStore(), log);
         globals.Register(new GlobalEventVector3NavMeshAgent("carAvoidEvent"));
         globals.Register(new GlobalVariableFloat("BoostedGainMultiplier", gain));
-        var data = DataTreeContentLoader.Load(new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals);
+        var data = DataTreeContentLoader.Load(ShippedContent.Source(), globals);
         globals.Register(new GlobalDirtyVariablesTreeVariable(GameContentLoader.TreeName, data));
         foreach (var level in new[] { "MarketingLevel", "RoadLevel", "PlacesCount" })
         {

@@ -11,7 +11,7 @@ namespace Lugnut.Game.Tests.Content.Validation;
 /// </summary>
 public sealed class ContentCheckTests : IDisposable
 {
-    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly string Shipped = ShippedContent.Root;
     private readonly string _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "lugnut-content-check-" + Guid.NewGuid().ToString("N"))).FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

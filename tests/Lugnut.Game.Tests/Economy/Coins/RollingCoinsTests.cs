@@ -24,7 +24,7 @@ public class RollingCoinsTests
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = ShippedContent.Source(),
             Store = new MemoryKeyValueStore(),
             Log = new EngineLog(),
             SplashSeconds = 0,

@@ -11,8 +11,6 @@ namespace Lugnut.Game.Tests.Economy.Levels;
 /// <summary>The shipped content and installer: levels as the game runs them.</summary>
 public class PlayerLevelSessionTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     [Fact]
     public void A_restart_on_the_same_store_brings_back_the_level_the_experience_the_multiplier_and_the_reward()
     {
@@ -64,7 +62,7 @@ public class PlayerLevelSessionTests
 
     private static GameSession NewSession(IKeyValueStore store) => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = store,
         Log = new EngineLog(),
         SplashSeconds = 0,

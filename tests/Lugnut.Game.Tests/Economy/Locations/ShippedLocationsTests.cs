@@ -25,7 +25,7 @@ public class ShippedLocationsTests
         };
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = ShippedContent.Source(),
             Store = new MemoryKeyValueStore(),
             Log = log,
         });
@@ -58,7 +58,7 @@ public class ShippedLocationsTests
     {
         // The shipped content with the second location on the first station's field. The unlock request is
         // sent directly (the window offers it only with the level and the coins; the request itself checks neither).
-        var root = Path.Combine(AppContext.BaseDirectory, "content");
+        var root = ShippedContent.Root;
         var content = new MemoryContentSource("content");
         foreach (var file in Directory.GetFiles(root, "*.json", SearchOption.AllDirectories))
         {

@@ -13,7 +13,6 @@ namespace Lugnut.Game.Tests.Economy.Offline;
 /// <summary>The real game on one store, restarted with the calendar clock moved between runs.</summary>
 public class OfflineSessionTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
     private static readonly DateTimeOffset Start = new(2026, 3, 28, 23, 50, 0, TimeSpan.Zero);
 
     [Fact]
@@ -137,7 +136,7 @@ public class OfflineSessionTests
 
     private static GameSession NewSession(IKeyValueStore store, TimeProvider clock) => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(ContentRoot),
+        Content = ShippedContent.Source(),
         Store = store,
         Log = new EngineLog(),
         Time = clock,

@@ -105,7 +105,7 @@ public class SameFrameStateTests
 
     private static GameSession NewSession() => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+        Content = ShippedContent.Source(),
         Store = TutorialDone.In(new MemoryKeyValueStore()),
         Log = new EngineLog(),
         SplashSeconds = 0,

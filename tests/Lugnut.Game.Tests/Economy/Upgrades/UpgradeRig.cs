@@ -103,7 +103,7 @@ internal sealed class UpgradeRig : IDisposable
     /// <summary>The content folder the game ships: its globals and data tree.</summary>
     public static UpgradeRig Shipped(long coins) =>
         new(coins, shipped: true, globals => GameContentLoader.Load(
-            new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), globals, GameGlobalKinds.Create(globals)));
+            ShippedContent.Source(), globals, GameGlobalKinds.Create(globals)));
 
     public World World { get; } = new();
 

@@ -182,7 +182,7 @@ public class ReportTruthTests
 
     private static GameSession NewSession() => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+        Content = ShippedContent.Source(),
         Store = new MemoryKeyValueStore(),
         Log = new EngineLog(),
         SplashSeconds = 0,

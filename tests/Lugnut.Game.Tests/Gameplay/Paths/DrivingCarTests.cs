@@ -19,7 +19,7 @@ public class DrivingCarTests
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = ShippedContent.Source(),
             Store = new MemoryKeyValueStore(),
             Log = new EngineLog(),
             SplashSeconds = 0,
@@ -73,7 +73,7 @@ public class DrivingCarTests
     {
         using var session = GameSession.Create(new GameSessionOptions
         {
-            Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = ShippedContent.Source(),
             Store = new MemoryKeyValueStore(),
             Log = new EngineLog(),
             SplashSeconds = 0,

@@ -40,7 +40,7 @@ public class RepairTuningTests
     [MemberData(nameof(Shipped))]
     public void The_shipped_data_give_every_kind_its_seconds_and_coins(Type kind, float seconds, int profit)
     {
-        var tree = DataTreeContentLoader.Load(new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")), Globals());
+        var tree = DataTreeContentLoader.Load(ShippedContent.Source(), Globals());
 
         Assert.Equal((seconds, profit), RepairTuning.FromTree(tree).For(kind));
     }

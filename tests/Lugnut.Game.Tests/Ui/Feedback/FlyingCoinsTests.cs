@@ -72,7 +72,7 @@ public class FlyingCoinsTests
 
     private static GameSession Session() => GameSession.Create(new GameSessionOptions
     {
-        Content = new FolderContentSource(Path.Combine(AppContext.BaseDirectory, "content")),
+        Content = ShippedContent.Source(),
         Store = new MemoryKeyValueStore(),
         Log = new EngineLog(),
         SplashSeconds = 0,
